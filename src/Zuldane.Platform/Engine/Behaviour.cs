@@ -1,0 +1,84 @@
+using System.Collections;
+
+namespace Zuldane.Platform.Engine;
+
+/// <summary>
+/// A component with a life cycle: <see cref="Start"/> before its first update, <see cref="Update"/> each frame while
+/// enabled on an active object, <see cref="OnEnable"/>/<see cref="OnDisable"/> when it starts or stops running, and
+/// <see cref="Component.OnDestroy"/>. It can run frame-resumed routines.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool m_Enabled = true;
+
+    internal bool Started { get; set; }
+
+    internal bool Running { get; private set; }
+
+    public bool Enabled
+    {
+        get => m_Enabled;
+        set
+        {
+            if (m_Enabled == value)
+            {
+                return;
+            }
+
+            m_Enabled = value;
+            RefreshRunning();
+        }
+    }
+
+    /// <summary>True while the behaviour is enabled and its object is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => Running;
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Starts a routine now; it runs to its first wait at once and is resumed by the frame afterwards.</summary>
+    public Routine StartRoutine(IEnumerator routine) => GameObject.World.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine routine) => routine?.Stop();
+
+    public void StopAllRoutines() => GameObject.World.Routines.StopAll(this);
+
+    internal override void OnObjectActiveChanged(bool active) => RefreshRunning();
+
+    internal void RefreshRunning()
+    {
+        bool running = m_Enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+        if (running == Running)
+        {
+            return;
+        }
+
+        Running = running;
+        if (running)
+        {
+            GameObject.World.Guarded(OnEnable, this, "OnEnable");
+        }
+        else
+        {
+            if (!GameObject.ActiveInHierarchy || IsDestroyed)
+            {
+                StopAllRoutines();
+            }
+
+            GameObject.World.Guarded(OnDisable, this, "OnDisable");
+        }
+    }
+}

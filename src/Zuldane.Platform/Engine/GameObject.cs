@@ -1,0 +1,250 @@
+namespace Zuldane.Platform.Engine;
+
+/// <summary>
+/// A node of the scene: a name, an active flag, a layer, a transform in the hierarchy and its components.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> m_Components = new();
+    private bool m_ActiveSelf = true;
+
+    public GameObject(string name = "GameObject", World world = null)
+    {
+        Name = name ?? string.Empty;
+        World = world ?? World.Current ?? throw new InvalidOperationException("No world is running.");
+        Transform = new Transform(this);
+        World.AddRoot(this);
+    }
+
+    public string Name { get; set; }
+
+    public World World { get; }
+
+    public Transform Transform { get; }
+
+    public int Layer { get; set; }
+
+    public bool ActiveSelf => m_ActiveSelf;
+
+    public bool IsDestroyed { get; private set; }
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (Transform t = Transform; t != null; t = t.Parent)
+            {
+                if (!t.GameObject.m_ActiveSelf)
+                {
+                    return false;
+                }
+            }
+
+            return !IsDestroyed;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => m_Components;
+
+    public void SetActive(bool active)
+    {
+        if (m_ActiveSelf == active || IsDestroyed)
+        {
+            return;
+        }
+
+        bool wasActive = ActiveInHierarchy;
+        m_ActiveSelf = active;
+        OnHierarchyActiveChanged(wasActive);
+    }
+
+    /// <summary>Sets the layer of this object and of every object below it.</summary>
+    public void SetLayerRecursively(int layer)
+    {
+        Layer = layer;
+        List<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.SetLayerRecursively(layer);
+        }
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Type type) => AddComponent((Component)Activator.CreateInstance(type));
+
+    public Component AddComponent(Component component)
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException("Cannot add a component to destroyed object '" + Name + "'.");
+        }
+
+        component.Attach(this);
+        m_Components.Add(component);
+        World.Guarded(component.Awake, component, "Awake");
+        if (component is Behaviour behaviour)
+        {
+            World.RegisterBehaviour(behaviour);
+            behaviour.RefreshRunning();
+        }
+
+        World.OnComponentAdded(component);
+        return component;
+    }
+
+    public T GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < m_Components.Count; i++)
+        {
+            if (m_Components[i] is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < m_Components.Count; i++)
+        {
+            if (m_Components[i] is T match)
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    /// <summary>The first component of the kind on this object or below it, depth first.</summary>
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        T own = GetComponent<T>();
+        if (own != null)
+        {
+            return own;
+        }
+
+        List<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            T found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        GetComponents(results);
+        List<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    /// <summary>Destroys the object, its components and everything below it, at once.</summary>
+    public static void Destroy(GameObject gameObject)
+    {
+        if (gameObject == null || gameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        gameObject.DestroyTree();
+        if (gameObject.Transform.Parent != null)
+        {
+            gameObject.Transform.Parent.Children.Remove(gameObject.Transform);
+        }
+        else
+        {
+            gameObject.World.RemoveRoot(gameObject);
+        }
+    }
+
+    /// <summary>Destroys one component of an object.</summary>
+    public static void Destroy(Component component)
+    {
+        if (component == null || component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.MarkDestroyed();
+        if (component is Behaviour behaviour)
+        {
+            behaviour.RefreshRunning();
+        }
+
+        component.GameObject.World.Guarded(component.OnDestroy, component, "OnDestroy");
+        component.GameObject.m_Components.Remove(component);
+        component.GameObject.World.OnComponentRemoved(component);
+    }
+
+    public override string ToString() => Name;
+
+    internal void OnHierarchyActiveChanged(bool wasActive)
+    {
+        bool isActive = ActiveInHierarchy;
+        if (wasActive == isActive)
+        {
+            return;
+        }
+
+        for (int i = 0; i < m_Components.Count; i++)
+        {
+            m_Components[i].OnObjectActiveChanged(isActive);
+        }
+
+        List<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            GameObject child = children[i].GameObject;
+            if (child.m_ActiveSelf)
+            {
+                child.OnHierarchyActiveChanged(wasActive);
+            }
+        }
+    }
+
+    private void DestroyTree()
+    {
+        List<Transform> children = Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            children[i].GameObject.DestroyTree();
+        }
+
+        IsDestroyed = true;
+        for (int i = m_Components.Count - 1; i >= 0; i--)
+        {
+            Component component = m_Components[i];
+            component.MarkDestroyed();
+            if (component is Behaviour behaviour)
+            {
+                behaviour.RefreshRunning();
+            }
+
+            World.Guarded(component.OnDestroy, component, "OnDestroy");
+            World.OnComponentRemoved(component);
+        }
+
+        m_Components.Clear();
+    }
+}

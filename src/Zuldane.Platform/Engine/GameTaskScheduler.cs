@@ -1,0 +1,151 @@
+using System.Runtime.CompilerServices;
+using Zuldane.Platform.Diagnostics;
+
+namespace Zuldane.Platform.Engine;
+
+/// <summary>
+/// Resumes awaitable delays inside the frame loop. A continuation runs in the frame its delay ends, and a delay it
+/// starts there counts from that frame. A cancelled delay resumes with <see cref="OperationCanceledException"/>, which
+/// ends its async chain silently.
+/// </summary>
+public sealed class GameTaskScheduler
+{
+    private readonly List<DelayAwaiter> m_Waiting = new();
+    private readonly FrameSynchronizationContext m_Context = new();
+
+    /// <summary>The context that async code resumed by this scheduler runs under.</summary>
+    public SynchronizationContext Context => m_Context;
+
+    public int PendingCount => m_Waiting.Count;
+
+    internal void Add(DelayAwaiter awaiter) => m_Waiting.Add(awaiter);
+
+    public void Step()
+    {
+        SynchronizationContext previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(m_Context);
+        try
+        {
+            int count = m_Waiting.Count;
+            for (int i = 0; i < count; i++)
+            {
+                DelayAwaiter awaiter = m_Waiting[i];
+                if (awaiter.IsDue())
+                {
+                    m_Waiting[i] = null;
+                    awaiter.Resume();
+                }
+            }
+
+            m_Waiting.RemoveAll(a => a == null);
+            m_Context.Drain();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>Cancels every waiting delay; their chains end at the next step.</summary>
+    public void CancelAll()
+    {
+        for (int i = 0; i < m_Waiting.Count; i++)
+        {
+            m_Waiting[i]?.Cancel();
+        }
+    }
+}
+
+/// <summary>Runs posted continuations inside the frame loop instead of on the thread pool.</summary>
+internal sealed class FrameSynchronizationContext : SynchronizationContext
+{
+    private const int MaxRoundsPerFrame = 64;
+    private readonly Queue<(SendOrPostCallback Callback, object State)> m_Posted = new();
+
+    public override void Post(SendOrPostCallback d, object state)
+    {
+        lock (m_Posted)
+        {
+            m_Posted.Enqueue((d, state));
+        }
+    }
+
+    public override void Send(SendOrPostCallback d, object state) => d(state);
+
+    public void Drain()
+    {
+        for (int round = 0; round < MaxRoundsPerFrame; round++)
+        {
+            (SendOrPostCallback Callback, object State) item;
+            lock (m_Posted)
+            {
+                if (!m_Posted.TryDequeue(out item))
+                {
+                    return;
+                }
+            }
+
+            Guard.Run(() => item.Callback(item.State), "task continuation");
+        }
+    }
+}
+
+/// <summary>The awaiter of one game delay.</summary>
+public sealed class DelayAwaiter : ICriticalNotifyCompletion
+{
+    private readonly float m_Until;
+    private readonly bool m_RealTime;
+    private readonly CancellationToken m_Token;
+    private Action m_Continuation;
+    private bool m_Completed;
+    private bool m_Cancelled;
+
+    internal DelayAwaiter(float seconds, bool realTime, CancellationToken token)
+    {
+        m_RealTime = realTime;
+        m_Token = token;
+        m_Until = (realTime ? GameTime.RealTime : GameTime.Time) + Math.Max(0f, seconds);
+    }
+
+    public bool IsCompleted => m_Completed;
+
+    public DelayAwaiter GetAwaiter() => this;
+
+    public void GetResult()
+    {
+        if (m_Cancelled)
+        {
+            throw new OperationCanceledException(m_Token);
+        }
+    }
+
+    public void OnCompleted(Action continuation) => UnsafeOnCompleted(continuation);
+
+    public void UnsafeOnCompleted(Action continuation)
+    {
+        m_Continuation = continuation;
+        World scheduler = World.Current ?? throw new InvalidOperationException("No world is running.");
+        scheduler.Tasks.Add(this);
+    }
+
+    internal void Cancel() => m_Cancelled = true;
+
+    internal bool IsDue()
+    {
+        if (m_Cancelled || m_Token.IsCancellationRequested)
+        {
+            m_Cancelled = true;
+            return true;
+        }
+
+        return (m_RealTime ? GameTime.RealTime : GameTime.Time) >= m_Until;
+    }
+
+    internal void Resume()
+    {
+        m_Completed = true;
+        Action continuation = m_Continuation;
+        m_Continuation = null;
+        Guard.Run(continuation, "task continuation");
+    }
+}

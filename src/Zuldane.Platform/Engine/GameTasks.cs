@@ -1,0 +1,39 @@
+namespace Zuldane.Platform.Engine;
+
+/// <summary>Awaitable delays resumed by the frame loop, and fire-and-forget helpers for async chains.</summary>
+public static class GameTasks
+{
+    /// <summary>Waits for game seconds (stands still while paused).</summary>
+    public static DelayAwaiter Delay(float seconds, CancellationToken token = default) =>
+        new(seconds, realTime: false, token);
+
+    /// <summary>Waits for real seconds (runs while paused).</summary>
+    public static DelayAwaiter DelayReal(float seconds, CancellationToken token = default) =>
+        new(seconds, realTime: true, token);
+
+    /// <summary>Waits for the next frame's task step.</summary>
+    public static DelayAwaiter NextFrame(CancellationToken token = default) => new(0f, realTime: false, token);
+
+    /// <summary>
+    /// Lets a task run on its own. Cancellation ends it silently; any other failure is written to the log.
+    /// </summary>
+    public static void Forget(this Task task)
+    {
+        if (task.IsCompleted)
+        {
+            Report(task);
+            return;
+        }
+
+        task.ContinueWith(Report, TaskContinuationOptions.ExecuteSynchronously);
+    }
+
+    private static void Report(Task task)
+    {
+        if (task.IsFaulted)
+        {
+            Exception error = task.Exception?.InnerExceptions.Count == 1 ? task.Exception.InnerException : task.Exception;
+            Diagnostics.Log.Error(error, "Game task");
+        }
+    }
+}

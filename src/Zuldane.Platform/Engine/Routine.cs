@@ -1,0 +1,93 @@
+using System.Collections;
+
+namespace Zuldane.Platform.Engine;
+
+/// <summary>
+/// A frame-resumed routine: an iterator stepped by the world. Yield null for the next frame, a <see cref="RoutineWait"/>
+/// to wait, another iterator to run it to its end first, or a <see cref="Routine"/> to wait for it.
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> m_Stack = new();
+
+    internal Routine(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        m_Stack.Push(body);
+    }
+
+    public Behaviour Owner { get; }
+
+    public bool IsDone { get; private set; }
+
+    internal RoutineWait Wait { get; private set; }
+
+    internal Routine WaitedRoutine { get; private set; }
+
+    internal int ResumeFrame { get; private set; }
+
+    internal bool AtEndOfFrame => Wait is WaitForEndOfFrame;
+
+    public void Stop() => IsDone = true;
+
+    internal bool IsReady()
+    {
+        if (IsDone)
+        {
+            return false;
+        }
+
+        if (WaitedRoutine != null)
+        {
+            return WaitedRoutine.IsDone;
+        }
+
+        if (Wait != null)
+        {
+            return !AtEndOfFrame && Wait.IsDone();
+        }
+
+        return GameTime.FrameCount >= ResumeFrame;
+    }
+
+    /// <summary>Runs the routine to its next wait.</summary>
+    internal void Step()
+    {
+        Wait = null;
+        WaitedRoutine = null;
+        while (!IsDone)
+        {
+            IEnumerator top = m_Stack.Peek();
+            if (!top.MoveNext())
+            {
+                m_Stack.Pop();
+                if (m_Stack.Count == 0)
+                {
+                    IsDone = true;
+                }
+
+                continue;
+            }
+
+            switch (top.Current)
+            {
+                case null:
+                    ResumeFrame = GameTime.FrameCount + 1;
+                    return;
+                case RoutineWait wait:
+                    Wait = wait;
+                    wait.Begin();
+                    return;
+                case IEnumerator nested:
+                    m_Stack.Push(nested);
+                    continue;
+                case Routine other:
+                    WaitedRoutine = other;
+                    return;
+                default:
+                    ResumeFrame = GameTime.FrameCount + 1;
+                    return;
+            }
+        }
+    }
+}

@@ -1,0 +1,199 @@
+using Zuldane.Platform.Diagnostics;
+
+namespace Zuldane.Platform.Engine;
+
+/// <summary>
+/// Everything the engine runs: the root objects, the behaviours to update, the engine systems, routines and tasks.
+/// One world is current at a time; objects made with <c>new GameObject()</c> join it.
+/// </summary>
+public sealed class World
+{
+    private readonly List<GameObject> m_Roots = new();
+    private readonly List<Behaviour> m_Behaviours = new();
+    private readonly List<Behaviour> m_AddedBehaviours = new();
+    private readonly List<IEngineSystem> m_Systems = new();
+    private readonly List<Action> m_EndOfFrameActions = new();
+    private bool m_BehavioursDirty;
+
+    public World()
+    {
+        Routines = new RoutineScheduler(this);
+        Tasks = new GameTaskScheduler();
+    }
+
+    public static World Current { get; private set; }
+
+    public RoutineScheduler Routines { get; }
+
+    public GameTaskScheduler Tasks { get; }
+
+    public IReadOnlyList<GameObject> Roots => m_Roots;
+
+    public IReadOnlyList<IEngineSystem> Systems => m_Systems;
+
+    public static void MakeCurrent(World world) => Current = world;
+
+    public T GetSystem<T>() where T : class, IEngineSystem
+    {
+        for (int i = 0; i < m_Systems.Count; i++)
+        {
+            if (m_Systems[i] is T system)
+            {
+                return system;
+            }
+        }
+
+        return null;
+    }
+
+    public void AddSystem(IEngineSystem system)
+    {
+        int index = m_Systems.Count;
+        while (index > 0 && m_Systems[index - 1].Order > system.Order)
+        {
+            index--;
+        }
+
+        m_Systems.Insert(index, system);
+    }
+
+    /// <summary>Finds a root object by name, then a path below it ("Root/Child/Grandchild").</summary>
+    public GameObject Find(string path)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            return null;
+        }
+
+        int slash = path.IndexOf('/');
+        string rootName = slash < 0 ? path : path.Substring(0, slash);
+        for (int i = 0; i < m_Roots.Count; i++)
+        {
+            if (m_Roots[i].Name == rootName)
+            {
+                return slash < 0 ? m_Roots[i] : m_Roots[i].Transform.Find(path.Substring(slash + 1))?.GameObject;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Runs an action once at the end of the current frame.</summary>
+    public void AtEndOfFrame(Action action) => m_EndOfFrameActions.Add(action);
+
+    /// <summary>Start then update every running behaviour; behaviours added during the pass wait for the next one.</summary>
+    public void UpdateBehaviours()
+    {
+        if (m_AddedBehaviours.Count > 0)
+        {
+            m_Behaviours.AddRange(m_AddedBehaviours);
+            m_AddedBehaviours.Clear();
+        }
+
+        int count = m_Behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour behaviour = m_Behaviours[i];
+            if (behaviour.IsDestroyed || !behaviour.Running)
+            {
+                continue;
+            }
+
+            if (!behaviour.Started)
+            {
+                behaviour.Started = true;
+                Guarded(behaviour.Start, behaviour, "Start");
+                if (!behaviour.Running)
+                {
+                    continue;
+                }
+            }
+
+            Guarded(behaviour.Update, behaviour, "Update");
+        }
+
+        if (m_BehavioursDirty)
+        {
+            m_Behaviours.RemoveAll(b => b.IsDestroyed);
+            m_BehavioursDirty = false;
+        }
+    }
+
+    public void StepSystems()
+    {
+        for (int i = 0; i < m_Systems.Count; i++)
+        {
+            IEngineSystem system = m_Systems[i];
+            Guard.Run(system.Step, system.GetType().Name + ".Step");
+        }
+    }
+
+    public void RunEndOfFrame()
+    {
+        Routines.StepEndOfFrame();
+        if (m_EndOfFrameActions.Count == 0)
+        {
+            return;
+        }
+
+        // Actions queued while these run wait for the next frame's end.
+        int count = m_EndOfFrameActions.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Guard.Run(m_EndOfFrameActions[i], "end of frame");
+        }
+
+        m_EndOfFrameActions.RemoveRange(0, count);
+    }
+
+    /// <summary>Destroys every object of the world.</summary>
+    public void Clear()
+    {
+        for (int i = m_Roots.Count - 1; i >= 0; i--)
+        {
+            GameObject.Destroy(m_Roots[i]);
+        }
+
+        Tasks.CancelAll();
+    }
+
+    internal void Guarded(Action callback, Component component, string what)
+    {
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            Log.Error(e, component.GetType().Name + "." + what + " on '" + component.GameObject?.Name + "'");
+        }
+    }
+
+    internal void AddRoot(GameObject gameObject) => m_Roots.Add(gameObject);
+
+    internal void RemoveRoot(GameObject gameObject) => m_Roots.Remove(gameObject);
+
+    internal void RegisterBehaviour(Behaviour behaviour) => m_AddedBehaviours.Add(behaviour);
+
+    internal void OnComponentAdded(Component component)
+    {
+        for (int i = 0; i < m_Systems.Count; i++)
+        {
+            m_Systems[i].OnComponentAdded(component);
+        }
+    }
+
+    internal void OnComponentRemoved(Component component)
+    {
+        if (component is Behaviour)
+        {
+            m_BehavioursDirty = true;
+            m_AddedBehaviours.Remove((Behaviour)component);
+        }
+
+        for (int i = 0; i < m_Systems.Count; i++)
+        {
+            m_Systems[i].OnComponentRemoved(component);
+        }
+    }
+}

@@ -1,0 +1,5 @@
+namespace Zuldane.Platform.Framework;
+
+public sealed class DataNodeComponent : FrameworkComponent
+{
+}

@@ -1,0 +1,6 @@
+namespace Zuldane.Platform.Framework;
+
+public sealed class UIComponent : FrameworkComponent
+{
+    public override int FrameworkPriority => 30;
+}
