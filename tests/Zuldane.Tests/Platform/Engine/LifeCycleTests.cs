@@ -1,0 +1,109 @@
+using Zuldane.Platform.Engine;
+using Zuldane.Tests.TestSupport;
+
+namespace Zuldane.Tests.Platform.Engine;
+
+public class LifeCycleTests
+{
+    private sealed class Probe : Behaviour
+    {
+        public List<string> Calls { get; } = new();
+
+        protected override void Awake() => Calls.Add("awake");
+
+        protected override void OnEnable() => Calls.Add("enable");
+
+        protected override void Start() => Calls.Add("start");
+
+        protected override void Update() => Calls.Add("update");
+
+        protected override void OnDisable() => Calls.Add("disable");
+
+        protected override void OnDestroy() => Calls.Add("destroy");
+    }
+
+    [Fact]
+    public void StartComesBeforeTheFirstUpdateAndActivationDrivesEnableAndDisable()
+    {
+        using var world = TestWorld.Create();
+        var parent = new GameObject("parent");
+        var child = new GameObject("child");
+        child.Transform.SetParent(parent.Transform);
+        Probe probe = child.AddComponent<Probe>();
+
+        world.RunFrames(1);
+        parent.SetActive(false);
+        world.RunFrames(1);
+        parent.SetActive(true);
+        world.RunFrames(1);
+        GameObject.Destroy(parent);
+        world.RunFrames(1);
+
+        Assert.Equal(
+            new[] { "awake", "enable", "start", "update", "disable", "enable", "update", "disable", "destroy" },
+            probe.Calls);
+        Assert.True(child.IsDestroyed);
+    }
+
+    [Fact]
+    public void ADisabledBehaviourIsNotUpdatedAndStartsWhenFirstEnabled()
+    {
+        using var world = TestWorld.Create();
+        var gameObject = new GameObject("holder");
+        gameObject.SetActive(false);
+        Probe probe = gameObject.AddComponent<Probe>();
+        world.RunFrames(2);
+        Assert.Equal(new[] { "awake" }, probe.Calls);
+
+        gameObject.SetActive(true);
+        probe.Enabled = false;
+        world.RunFrames(1);
+        probe.Enabled = true;
+        world.RunFrames(1);
+
+        Assert.Equal(new[] { "awake", "enable", "disable", "enable", "start", "update" }, probe.Calls);
+    }
+
+    [Fact]
+    public void HierarchyFindsChildrenByPathAndIndexAndComposesPoses()
+    {
+        using var world = TestWorld.Create();
+        var ship = new GameObject("Ship");
+        var hull = new GameObject("Hull");
+        var weapon = new GameObject("Weapon");
+        hull.Transform.SetParent(ship.Transform);
+        weapon.Transform.SetParent(hull.Transform);
+        ship.Transform.LocalPosition = new System.Numerics.Vector3(10, 0, 0);
+        ship.Transform.LocalRotation = 90f;
+        hull.Transform.LocalPosition = new System.Numerics.Vector3(0, 2, 0);
+
+        Assert.Same(weapon.Transform, ship.Transform.Find("Hull/Weapon"));
+        Assert.Null(ship.Transform.Find("Hull/Nothing"));
+        Assert.Same(hull.Transform, ship.Transform.GetChild(0));
+        AssertNear(new System.Numerics.Vector3(8, 0, 0), weapon.Transform.Position);
+        Assert.Equal(90f, weapon.Transform.Rotation, 3);
+        AssertNear(new System.Numerics.Vector3(-1, 0, 0), new System.Numerics.Vector3(weapon.Transform.Up, 0));
+
+        weapon.Transform.SetParent(null, keepWorldPose: true);
+        AssertNear(new System.Numerics.Vector3(8, 0, 0), weapon.Transform.Position);
+        Assert.Contains(weapon, world.World.Roots);
+    }
+
+    [Fact]
+    public void LayerAppliesToTheWholeSubtreeAndUnknownNamesGiveMinusOne()
+    {
+        using var world = TestWorld.Create();
+        var root = new GameObject("root");
+        var child = new GameObject("child");
+        child.Transform.SetParent(root.Transform);
+
+        root.SetLayerRecursively(Layers.NameToLayer("Enemy"));
+
+        Assert.Equal(10, child.Layer);
+        Assert.Equal(-1, Layers.NameToLayer("Nope"));
+        Assert.Equal(8, Layers.NameToLayer("Visible Boundary"));
+    }
+
+    private static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual) =>
+        Assert.True(System.Numerics.Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}

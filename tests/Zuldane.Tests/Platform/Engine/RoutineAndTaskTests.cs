@@ -1,0 +1,176 @@
+using System.Collections;
+using Zuldane.Platform.Engine;
+using Zuldane.Tests.TestSupport;
+
+namespace Zuldane.Tests.Platform.Engine;
+
+public class RoutineAndTaskTests
+{
+    private sealed class Host : Behaviour
+    {
+    }
+
+    private static IEnumerator Steps(List<string> log)
+    {
+        log.Add("first " + GameTime.FrameCount);
+        yield return null;
+        log.Add("next " + GameTime.FrameCount);
+        yield return new WaitForSeconds(0.05f);
+        log.Add("after wait " + GameTime.FrameCount);
+        yield return WaitForEndOfFrame.Instance;
+        log.Add("end of frame " + GameTime.FrameCount);
+    }
+
+    [Fact]
+    public void ARoutineRunsToItsFirstWaitAtOnceAndIsResumedByTheFrame()
+    {
+        using var world = TestWorld.Create();
+        var log = new List<string>();
+        new GameObject("h").AddComponent<Host>().StartRoutine(Steps(log));
+
+        world.RunFrames(6);
+
+        // 0.05 s at 1/60 s a frame is three frames after the wait began in frame 1; the end-of-frame wait
+        // resumes after drawing in that same frame.
+        Assert.Equal(new[] { "first 0", "next 1", "after wait 4", "end of frame 4" }, log);
+    }
+
+    [Fact]
+    public void GameSecondsStandStillWhilePausedAndRealSecondsDoNot()
+    {
+        using var world = TestWorld.Create();
+        var host = new GameObject("h").AddComponent<Host>();
+        bool gameDone = false;
+        bool realDone = false;
+        host.StartRoutine(Wait(new WaitForSeconds(0.1f), () => gameDone = true));
+        host.StartRoutine(Wait(new WaitForRealSeconds(0.1f), () => realDone = true));
+        GameTime.TimeScale = 0f;
+
+        world.RunFrames(30);
+
+        Assert.True(realDone);
+        Assert.False(gameDone);
+        GameTime.TimeScale = 1f;
+        world.RunFrames(7);
+        Assert.True(gameDone);
+    }
+
+    [Fact]
+    public void StopAllEndsTheBehavioursRoutinesAndDeactivationStopsThem()
+    {
+        using var world = TestWorld.Create();
+        var host = new GameObject("h").AddComponent<Host>();
+        int ticks = 0;
+        host.StartRoutine(Forever(() => ticks++));
+        world.RunFrames(3);
+        host.StopAllRoutines();
+        world.RunFrames(3);
+        Assert.Equal(4, ticks);
+
+        host.StartRoutine(Forever(() => ticks++));
+        host.GameObject.SetActive(false);
+        world.RunFrames(3);
+        Assert.Equal(5, ticks);
+    }
+
+    [Fact]
+    public void AWaitUntilIsTestedEachFrame()
+    {
+        using var world = TestWorld.Create();
+        bool flag = false;
+        bool done = false;
+        new GameObject("h").AddComponent<Host>().StartRoutine(Wait(new WaitUntil(() => flag), () => done = true));
+        world.RunFrames(5);
+        Assert.False(done);
+        flag = true;
+        world.RunFrames(1);
+        Assert.True(done);
+    }
+
+    [Fact]
+    public void AGameDelayChainContinuesInTheFrameItsDelayEndsAndStartsItsNextDelayThere()
+    {
+        using var world = TestWorld.Create();
+        var frames = new List<int>();
+        Chain(frames, CancellationToken.None).Forget();
+
+        world.RunFrames(20);
+
+        // Each 0.1 s delay is six frames of 1/60 s, counted from the frame the previous one ended.
+        Assert.Equal(new[] { 6, 12, 18 }, frames);
+    }
+
+    [Fact]
+    public void APausedGameDelayWaitsAndARealDelayRuns()
+    {
+        using var world = TestWorld.Create();
+        bool gameDone = false;
+        bool realDone = false;
+        Run(async () => { await GameTasks.Delay(0.1f); gameDone = true; }).Forget();
+        Run(async () => { await GameTasks.DelayReal(0.1f); realDone = true; }).Forget();
+        GameTime.TimeScale = 0f;
+
+        world.RunFrames(20);
+
+        Assert.True(realDone);
+        Assert.False(gameDone);
+    }
+
+    [Fact]
+    public void ACancelledChainEndsSilently()
+    {
+        using var world = TestWorld.Create();
+        using var cancel = new CancellationTokenSource();
+        var frames = new List<int>();
+        Chain(frames, cancel.Token).Forget();
+
+        world.RunFrames(8);
+        cancel.Cancel();
+        world.RunFrames(30);
+
+        Assert.Equal(new[] { 6 }, frames);
+        Assert.Empty(world.Errors);
+        Assert.Equal(0, world.World.Tasks.PendingCount);
+    }
+
+    [Fact]
+    public void AFailingTaskIsLogged()
+    {
+        using var world = TestWorld.Create();
+        Run(async () =>
+        {
+            await GameTasks.Delay(0.01f);
+            throw new InvalidOperationException("wave failed");
+        }).Forget();
+
+        world.RunFrames(3);
+
+        Assert.Contains(world.Errors, e => e.Contains("wave failed"));
+    }
+
+    private static async Task Chain(List<int> frames, CancellationToken token)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            await GameTasks.Delay(0.1f, token);
+            frames.Add(GameTime.FrameCount);
+        }
+    }
+
+    private static Task Run(Func<Task> body) => body();
+
+    private static IEnumerator Wait(RoutineWait wait, Action then)
+    {
+        yield return wait;
+        then();
+    }
+
+    private static IEnumerator Forever(Action tick)
+    {
+        while (true)
+        {
+            tick();
+            yield return null;
+        }
+    }
+}
