@@ -20,30 +20,31 @@ public sealed class GameTaskScheduler
 
     internal void Add(DelayAwaiter awaiter) => m_Waiting.Add(awaiter);
 
+    /// <summary>
+    /// Resumes the delays that are due or cancelled. Run it under <see cref="Context"/> (the host does, for the whole
+    /// frame) so that awaits inside the resumed code come back to this loop.
+    /// </summary>
     public void Step()
     {
-        SynchronizationContext previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(m_Context);
-        try
+        int count = m_Waiting.Count;
+        bool resumed = false;
+        for (int i = 0; i < count; i++)
         {
-            int count = m_Waiting.Count;
-            for (int i = 0; i < count; i++)
+            DelayAwaiter awaiter = m_Waiting[i];
+            if (awaiter.IsDue())
             {
-                DelayAwaiter awaiter = m_Waiting[i];
-                if (awaiter.IsDue())
-                {
-                    m_Waiting[i] = null;
-                    awaiter.Resume();
-                }
+                m_Waiting[i] = null;
+                resumed = true;
+                awaiter.Resume();
             }
+        }
 
-            m_Waiting.RemoveAll(a => a == null);
-            m_Context.Drain();
-        }
-        finally
+        if (resumed)
         {
-            SynchronizationContext.SetSynchronizationContext(previous);
+            m_Waiting.RemoveAll(a => a == null);
         }
+
+        m_Context.Drain();
     }
 
     /// <summary>Cancels every waiting delay; their chains end at the next step.</summary>
@@ -74,6 +75,11 @@ internal sealed class FrameSynchronizationContext : SynchronizationContext
 
     public void Drain()
     {
+        if (m_Posted.Count == 0)
+        {
+            return;
+        }
+
         for (int round = 0; round < MaxRoundsPerFrame; round++)
         {
             (SendOrPostCallback Callback, object State) item;

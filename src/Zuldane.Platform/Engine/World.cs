@@ -99,17 +99,27 @@ public sealed class World
                 continue;
             }
 
-            if (!behaviour.Started)
+            // Called directly rather than through a delegate: this loop runs for every behaviour every frame.
+            bool starting = !behaviour.Started;
+            try
             {
-                behaviour.Started = true;
-                Guarded(behaviour.Start, behaviour, "Start");
-                if (!behaviour.Running)
+                if (starting)
                 {
-                    continue;
+                    behaviour.Started = true;
+                    behaviour.Start();
+                    starting = false;
+                    if (!behaviour.Running)
+                    {
+                        continue;
+                    }
                 }
-            }
 
-            Guarded(behaviour.Update, behaviour, "Update");
+                behaviour.Update();
+            }
+            catch (Exception e)
+            {
+                Log.Error(e, behaviour.GetType().Name + (starting ? ".Start" : ".Update") + " on '" + behaviour.GameObject?.Name + "'");
+            }
         }
 
         if (m_BehavioursDirty)
@@ -124,7 +134,14 @@ public sealed class World
         for (int i = 0; i < m_Systems.Count; i++)
         {
             IEngineSystem system = m_Systems[i];
-            Guard.Run(system.Step, system.GetType().Name + ".Step");
+            try
+            {
+                system.Step();
+            }
+            catch (Exception e)
+            {
+                Log.Error(e, system.GetType().Name + ".Step");
+            }
         }
     }
 

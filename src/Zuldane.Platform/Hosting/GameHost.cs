@@ -70,7 +70,7 @@ public sealed class GameHost : IDisposable
             World.StepSystems();
             World.Routines.Step();
             World.Tasks.Step();
-            Guard.Run(Backend.Audio.Update, "audio update");
+            UpdateAudio();
 
             Draw();
 
@@ -114,6 +114,18 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    private void UpdateAudio()
+    {
+        try
+        {
+            Backend.Audio.Update();
+        }
+        catch (Exception e)
+        {
+            Log.Error(e, "audio update");
+        }
+    }
+
     private void Draw()
     {
         IRenderer renderer = Backend.Renderer;
@@ -121,7 +133,14 @@ public sealed class GameHost : IDisposable
         for (int i = 0; i < m_DrawPasses.Count; i++)
         {
             IDrawPass pass = m_DrawPasses[i];
-            Guard.Run(pass.Draw, renderer, pass.GetType().Name + ".Draw");
+            try
+            {
+                pass.Draw(renderer);
+            }
+            catch (Exception e)
+            {
+                Log.Error(e, pass.GetType().Name + ".Draw");
+            }
         }
 
         renderer.EndFrame();
