@@ -38,7 +38,7 @@ public static class LaunchComposition
         baseComponent.EditorResourceMode = options.EditorResourceMode;
         AddService<ConfigComponent>(root, "Config");
         AddService<DataNodeComponent>(root, "DataNode");
-        AddService<DataTableComponent>(root, "DataTable");
+        AddService<DataTableComponent>(root, "DataTable").GameObject.AddComponent<AssetBundleLoader>();
         AddService<DebuggerComponent>(root, "Debugger");
         AddService<DownloadComponent>(root, "Download");
         AddService<EntityComponent>(root, "Entity");

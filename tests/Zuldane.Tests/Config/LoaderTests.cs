@@ -1,10 +1,9 @@
 using System.IO.Compression;
 using System.Text;
 using Zuldane.Platform.Content;
-using Zuldane.Platform.Diagnostics;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Framework;
-using Zuldane.Platform.Hosting;
+using Zuldane.Tests.TestSupport;
 using Xunit;
 
 namespace Zuldane.Tests.Config;
@@ -16,8 +15,7 @@ public sealed class LoaderTests : IDisposable
         """[{"id": 2001, "name": "n", "owner": 2, "icon_name": "i", "desc": "d", "skill_type": [1], "value": [1, "x"], "is_init_skill": true, "post_skill": []}]""";
 
     private readonly string m_Root = Path.Combine(Path.GetTempPath(), "zuldane-tables-" + Guid.NewGuid().ToString("N"));
-    private readonly GameHost m_Host = new(new HeadlessBackend());
-    private readonly List<string> m_Errors = new();
+    private readonly TestWorld m_World = TestWorld.Create();
     private readonly DataTableComponent m_Service;
     private readonly GameObject m_LoaderObject;
 
@@ -25,7 +23,6 @@ public sealed class LoaderTests : IDisposable
     {
         DataTableExtension.Reset();
         ReadOnlyData.RootPath = m_Root;
-        Log.AddSink(CollectErrors);
         m_Service = new GameObject("DataTable").AddComponent<DataTableComponent>();
         m_LoaderObject = new GameObject("Loader");
         m_LoaderObject.Transform.SetParent(m_Service.GameObject.Transform);
@@ -36,8 +33,7 @@ public sealed class LoaderTests : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(CollectErrors);
-        m_Host.Dispose();
+        m_World.Dispose();
         ReadOnlyData.RootPath = ReadOnlyData.DefaultRootPath;
         DataTableExtension.Reset();
         if (Directory.Exists(m_Root))
@@ -52,15 +48,15 @@ public sealed class LoaderTests : IDisposable
         WriteAllTables();
 
         m_Service.LoadDataTable();
-        m_Host.RunFrames(12);
+        m_World.RunFrames(12);
         Assert.Null(DataTableExtension.tables);
-        m_Host.RunFrames(4);
+        m_World.RunFrames(4);
 
         Assert.NotNull(DataTableExtension.tables);
         Assert.Equal("Menu", DataTableExtension.tables.TbScene.Get(1).AssetName);
         Assert.Same(DataTableExtension.tables, m_Service.GetTables());
         Assert.Null(DataTableExtension.LoadError);
-        Assert.Empty(m_Errors);
+        Assert.Empty(m_World.Errors);
     }
 
     public static TheoryData<string, string, string, int, string, string> Failures => new()
@@ -105,14 +101,14 @@ public sealed class LoaderTests : IDisposable
         }
 
         m_Service.LoadDataTable();
-        m_Host.RunFrames(20);
+        m_World.RunFrames(20);
 
         Assert.Null(DataTableExtension.tables);
         DataTableLoadError error = DataTableExtension.LoadError;
         Assert.NotNull(error);
         Assert.Equal((file, table, row, field), (error.File, error.Table, error.RowIndex, error.Field));
         Assert.Contains(reason, error.Reason);
-        Assert.Contains(m_Errors, line => line.Contains(error.ToString()));
+        Assert.Contains(m_World.Errors, line => line.Contains(error.ToString()));
     }
 
     [Fact]
@@ -127,7 +123,7 @@ public sealed class LoaderTests : IDisposable
             ("notes.txt", "not a table"));
 
         m_Service.LoadDataTable();
-        m_Host.RunFrames(20);
+        m_World.RunFrames(20);
 
         Assert.NotNull(DataTableExtension.tables);
         Assert.Equal(3, DataTableExtension.tables.TbWave.Get(3).Id);
@@ -139,19 +135,19 @@ public sealed class LoaderTests : IDisposable
     public void The_first_failure_is_kept_and_a_null_registry_changes_nothing()
     {
         m_Service.LoadDataTable();
-        m_Host.RunFrames(5);
+        m_World.RunFrames(5);
         WriteAllTables();
         File.Delete(Path.Combine(Folder, "zuldane_tbuiform.dat"));
         m_Service.LoadDataTable();
-        m_Host.RunFrames(20);
+        m_World.RunFrames(20);
 
         Assert.Equal("DataTables", DataTableExtension.LoadError.File);
-        Assert.Equal(2, m_Errors.Count);
-        Assert.Contains("zuldane_tbuiform", m_Errors[1]);
+        Assert.Equal(2, m_World.Errors.Count());
+        Assert.Contains("zuldane_tbuiform", m_World.Errors.Last());
 
         WriteAllTables();
         m_Service.LoadDataTable();
-        m_Host.RunFrames(20);
+        m_World.RunFrames(20);
         cfg.Tables loaded = DataTableExtension.tables;
         Assert.NotNull(loaded);
         m_Service.SetTables(null);
@@ -165,7 +161,7 @@ public sealed class LoaderTests : IDisposable
         m_LoaderObject.SetActive(false);
 
         m_Service.LoadDataTable();
-        m_Host.RunFrames(20);
+        m_World.RunFrames(20);
 
         Assert.Null(DataTableExtension.tables);
         Assert.Contains("no active table loader", DataTableExtension.LoadError.Reason);
@@ -177,7 +173,7 @@ public sealed class LoaderTests : IDisposable
         ReadOnlyData.RootPath = ReadOnlyData.DefaultRootPath;
 
         m_Service.LoadDataTable();
-        m_Host.RunFrames(20);
+        m_World.RunFrames(20);
 
         Assert.Null(DataTableExtension.LoadError);
         Assert.Equal(25, DataTableExtension.tables.TbWave.DataList.Count);
@@ -212,12 +208,4 @@ public sealed class LoaderTests : IDisposable
 
     private static string Row(int id) =>
         $$"""{"id": {{id}}, "name": "n", "desc": "d", "asset_name": "Main", "background_music_id": 0}""";
-
-    private void CollectErrors(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error)
-        {
-            m_Errors.Add(message);
-        }
-    }
 }
