@@ -69,7 +69,7 @@ public class ContentLintTests
             problems.Add("zuldane_tbscene: needs exactly one row besides the menu scene 1, for the main scene");
         }
 
-        Assert.Empty(problems);
+        NoProblems(problems);
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public class ContentLintTests
             }
         }
 
-        Assert.Empty(problems);
+        NoProblems(problems);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public class ContentLintTests
             Group(problems, id, "Effect", $"zuldane_tbentity row {id}, field entity_group");
         }
 
-        Assert.Empty(problems);
+        NoProblems(problems);
     }
 
     [Fact]
@@ -195,7 +195,7 @@ public class ContentLintTests
             problems.Add($"zuldane_tbwave row 25, field enemy_entity_map: lists {lastWave} enemies; the last wave gets no default enemies, so it should list at least 23");
         }
 
-        Assert.Empty(problems);
+        NoProblems(problems);
         Assert.True(Strength(25) > 3 * Strength(5), "later waves should be much harder than early ones");
         Assert.True(Strength(1) <= Strength(10));
     }
@@ -275,7 +275,7 @@ public class ContentLintTests
             problems.Add("zuldane_tbskill row 4001, field value[0]: the damage interval must be above 0");
         }
 
-        Assert.Empty(problems);
+        NoProblems(problems);
     }
 
     [Fact]
@@ -316,7 +316,7 @@ public class ContentLintTests
             }
         }
 
-        Assert.Empty(problems);
+        NoProblems(problems);
     }
 
     [Fact]
@@ -339,7 +339,7 @@ public class ContentLintTests
             problems.Add("zuldane_tbskill row 3003: no penetration row offers it");
         }
 
-        Assert.Empty(problems);
+        NoProblems(problems);
     }
 
     [Theory]
@@ -349,7 +349,8 @@ public class ContentLintTests
     [InlineData(3204)]
     public void Stacking_skills_can_enter_the_pool_only_once(int id)
     {
-        Assert.Equal(1, Entries(id, new HashSet<int>()));
+        double entries = Entries(id, new HashSet<int>());
+        Assert.True(entries == 1, $"zuldane_tbskill row {id}: can enter the pool {entries} times, but picking it twice would stack its bonus");
     }
 
     /// <summary>How often a skill can enter the pool in one run: once if initial, plus once per entry of each row that offers it.</summary>
@@ -410,6 +411,9 @@ public class ContentLintTests
         DRAircraftProperty property = T.TbAircraftProperty.Get(T.TbAircraft.Get(aircraft).PropertyId);
         return property.Health + property.Shield;
     }
+
+    private static void NoProblems(List<string> problems) =>
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
 
     private static void Require<TRow>(List<string> problems, string table, IReadOnlyDictionary<int, TRow> rows, params int[] ids)
     {

@@ -132,7 +132,7 @@ public sealed class LoaderTests : IDisposable
     }
 
     [Fact]
-    public void The_first_failure_is_kept_and_a_null_registry_changes_nothing()
+    public void The_first_failure_is_kept_until_a_load_succeeds_and_a_null_registry_changes_nothing()
     {
         m_Service.LoadDataTable();
         m_World.RunFrames(5);
@@ -150,6 +150,7 @@ public sealed class LoaderTests : IDisposable
         m_World.RunFrames(20);
         cfg.Tables loaded = DataTableExtension.tables;
         Assert.NotNull(loaded);
+        Assert.Null(DataTableExtension.LoadError);
         m_Service.SetTables(null);
         Assert.Same(loaded, DataTableExtension.tables);
     }

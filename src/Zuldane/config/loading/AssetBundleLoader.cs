@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json;
 using cfg;
 using Zuldane.Platform.Content;
+using Zuldane.Platform.Diagnostics;
 using Zuldane.Platform.Engine;
 
 namespace Zuldane
@@ -108,6 +109,7 @@ namespace Zuldane
             if (!read)
             {
                 m_FileFailures[fileName] = reason;
+                Log.Warning("Table file " + path + " skipped: " + reason);
                 yield break;
             }
 

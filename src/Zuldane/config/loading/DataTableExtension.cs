@@ -13,7 +13,10 @@ namespace Zuldane
         /// <summary>The table registry; null until a load has succeeded, then kept for the program's life.</summary>
         public static Tables tables { get; private set; }
 
-        /// <summary>The first failure of a table load, for start-up to show; null while nothing failed.</summary>
+        /// <summary>
+        /// Why the registry is absent: the first failure since the last successful load, for start-up to show;
+        /// null while nothing failed.
+        /// </summary>
         public static DataTableLoadError LoadError { get; private set; }
 
         public static Tables GetTables(this DataTableComponent dataTable) => tables;
@@ -38,6 +41,7 @@ namespace Zuldane
             if (registry != null)
             {
                 tables = registry;
+                LoadError = null;
             }
         }
 
