@@ -1,9 +1,6 @@
-using System.Runtime.CompilerServices;
 using cfg;
 using Zuldane.Platform.Diagnostics;
 using Zuldane.Platform.Framework;
-
-[assembly: InternalsVisibleTo("Zuldane.Tests")]
 
 namespace Zuldane
 {
