@@ -42,10 +42,12 @@ public sealed class ProcedureTitleCard : ProcedureState
                 m_Depths[i] = GameRandom.Range(0.2f, 1f);
             }
 
-            string fontPath = ContentFolder.Combine(Path.Combine("fonts", "MainFont.ttf"));
+            string fontPath = ContentFolder.Combine(Path.Combine("Fonts", "MainFont.ttf"));
+            string charsetPath = ContentFolder.Combine(Path.Combine("Fonts", "MainFont-charset.txt"));
             if (File.Exists(fontPath))
             {
-                m_Font = renderer.LoadFont(File.ReadAllBytes(fontPath), "MainFont", 96, Title + Subtitle);
+                string characters = File.Exists(charsetPath) ? File.ReadAllText(charsetPath) : Title + Subtitle;
+                m_Font = renderer.LoadFont(File.ReadAllBytes(fontPath), "MainFont", 96, characters);
             }
         }
 
