@@ -17,7 +17,7 @@ SKIPPED_CATEGORIES = {"Cc", "Cf", "Cs", "Co", "Cn", "Zs", "Zl", "Zp"}
 # Punctuation and forms a Chinese text may use even where today's texts do not.
 CJK_PUNCTUATION = (
     "\u3000\u3001\u3002\u3003\u3008\u3009\u300a\u300b\u300c\u300d\u300e\u300f\u3010\u3011\u3014\u3015"
-    "\u3016\u3017\u301c\u2018\u2019\u201c\u201d\u2026\u2014\u2013\u00b7\u30fb"
+    "\u3016\u3017\u2018\u2019\u201c\u201d\u2026\u2014\u2013\u00b7\u30fb"
     + "".join(chr(c) for c in range(0xFF01, 0xFF5F))
 )
 

@@ -31,4 +31,18 @@ mkdir -p "$fonts"
     --output-file="$fonts/MainFont.ttf" \
     --no-hinting --notdef-outline --name-IDs='*' --name-languages='*'
 
+
+# Every character of the set must have made it into the font (the source font may lack some).
+"$python" - "$fonts/MainFont.ttf" "$fonts/MainFont-charset.txt" <<'PY'
+import sys
+from fontTools.ttLib import TTFont
+covered = set(TTFont(sys.argv[1]).getBestCmap())
+with open(sys.argv[2], encoding="utf-8") as f:
+    missing = sorted({c for c in f.read() if ord(c) not in covered})
+if missing:
+    print("make-font.sh: the source font has no glyph for: " +
+          " ".join("%s (U+%04X)" % (c, ord(c)) for c in missing), file=sys.stderr)
+    sys.exit(1)
+PY
+
 echo "wrote $fonts/MainFont.ttf ($(stat -c %s "$fonts/MainFont.ttf") bytes)"
