@@ -1,4 +1,5 @@
 using System.Collections;
+using Zuldane.Platform.Engine.Physics;
 
 namespace Zuldane.Platform.Engine;
 
@@ -46,6 +47,16 @@ public abstract class Behaviour : Component
     }
 
     protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <summary>A trigger contact of a collider on this object with <paramref name="other"/> began.</summary>
+    protected internal virtual void OnTriggerEnter2D(Collider2D other)
+    {
+    }
+
+    /// <summary>A trigger contact of a collider on this object with <paramref name="other"/> ended by separation.</summary>
+    protected internal virtual void OnTriggerExit2D(Collider2D other)
     {
     }
 

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Zuldane.Platform.Engine.Rendering;
+
+namespace Zuldane.Platform.Engine.Animation;
+
+/// <summary>A sprite shown from a frame on, until the next sprite key.</summary>
+public readonly record struct SpriteKey(int Frame, Sprite Sprite);
+
+/// <summary>
+/// A pose at a frame. Between two keys the pose is blended linearly; unset parts (null) are left alone.
+/// </summary>
+public readonly record struct TransformKey(int Frame, Vector3? Position, float? Rotation, Vector3? Scale, float? Alpha);
+
+/// <summary>
+/// What a clip drives on one object: the animator's own object (empty path) or a child found by path.
+/// </summary>
+public sealed class AnimationTrack
+{
+    public AnimationTrack(string path, IReadOnlyList<SpriteKey> sprites, IReadOnlyList<TransformKey> keys)
+    {
+        Path = path ?? string.Empty;
+        Sprites = sprites ?? Array.Empty<SpriteKey>();
+        Keys = keys ?? Array.Empty<TransformKey>();
+    }
+
+    public string Path { get; }
+
+    /// <summary>Sprite keys in frame order.</summary>
+    public IReadOnlyList<SpriteKey> Sprites { get; }
+
+    /// <summary>Transform keys in frame order.</summary>
+    public IReadOnlyList<TransformKey> Keys { get; }
+
+    internal void Apply(GameObject target, float frame)
+    {
+        if (Sprites.Count > 0)
+        {
+            SpriteRenderer renderer = target.GetComponent<SpriteRenderer>();
+            if (renderer != null)
+            {
+                renderer.Sprite = SpriteAt(frame);
+            }
+        }
+
+        if (Keys.Count > 0)
+        {
+            ApplyKeys(target, frame);
+        }
+    }
+
+    private Sprite SpriteAt(float frame)
+    {
+        Sprite sprite = Sprites[0].Sprite;
+        for (int i = 1; i < Sprites.Count && Sprites[i].Frame <= frame + 1e-3f; i++)
+        {
+            sprite = Sprites[i].Sprite;
+        }
+
+        return sprite;
+    }
+
+    private void ApplyKeys(GameObject target, float frame)
+    {
+        int next = 0;
+        while (next < Keys.Count && Keys[next].Frame <= frame)
+        {
+            next++;
+        }
+
+        TransformKey from = Keys[Math.Max(next - 1, 0)];
+        TransformKey to = Keys[Math.Min(next, Keys.Count - 1)];
+        float t = to.Frame > from.Frame ? Math.Clamp((frame - from.Frame) / (to.Frame - from.Frame), 0f, 1f) : 0f;
+        Transform transform = target.Transform;
+        if (from.Position.HasValue)
+        {
+            transform.LocalPosition = Vector3.Lerp(from.Position.Value, to.Position ?? from.Position.Value, t);
+        }
+
+        if (from.Rotation.HasValue)
+        {
+            float end = to.Rotation ?? from.Rotation.Value;
+            transform.LocalRotation = from.Rotation.Value + (end - from.Rotation.Value) * t;
+        }
+
+        if (from.Scale.HasValue)
+        {
+            transform.LocalScale = Vector3.Lerp(from.Scale.Value, to.Scale ?? from.Scale.Value, t);
+        }
+
+        if (from.Alpha.HasValue)
+        {
+            SpriteRenderer renderer = target.GetComponent<SpriteRenderer>();
+            if (renderer != null)
+            {
+                float end = to.Alpha ?? from.Alpha.Value;
+                float alpha = from.Alpha.Value + (end - from.Alpha.Value) * t;
+                renderer.Color = renderer.Color with { A = (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255) };
+            }
+        }
+    }
+}

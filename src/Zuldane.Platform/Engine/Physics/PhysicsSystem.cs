@@ -1,0 +1,383 @@
+using System.Runtime.InteropServices;
+using Zuldane.Platform.Diagnostics;
+
+namespace Zuldane.Platform.Engine.Physics;
+
+/// <summary>
+/// The trigger step: finds overlapping collider pairs through a uniform grid, keeps the set of contacts and reports
+/// the ones that begin and end. At game speed 0 nothing is stepped, so contacts neither begin nor end. Nothing is
+/// allocated per step once the buffers have grown to the scene's size.
+/// </summary>
+public sealed class PhysicsSystem : IEngineSystem
+{
+    /// <summary>A collider covering more grid cells than this is tested against everything instead.</summary>
+    private const int MaxCellsPerCollider = 64;
+
+    private readonly List<Collider2D> m_Colliders = new();
+    private readonly Dictionary<long, ContactRecord> m_Contacts = new();
+    private readonly List<long> m_Ended = new();
+    private readonly List<Report> m_Reports = new();
+    private readonly UniformGrid m_Grid = new();
+    private LiveCollider[] m_Live = new LiveCollider[64];
+    private int[] m_Large = new int[16];
+    private int m_Stamp;
+
+    private PhysicsSystem()
+    {
+    }
+
+    public int Order => 200;
+
+    /// <summary>Side of a grid cell in world units.</summary>
+    public float CellSize
+    {
+        get => m_Grid.CellSize;
+        set => m_Grid.CellSize = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value));
+    }
+
+    /// <summary>When false, every pair is tested (a reference for the grid; slow with many colliders).</summary>
+    public bool UseGrid { get; set; } = true;
+
+    public int ContactCount => m_Contacts.Count;
+
+    /// <summary>Pairs whose shapes were tested in the last step.</summary>
+    public int PairTests { get; private set; }
+
+    /// <summary>The world's physics system, made and added to the world on first use.</summary>
+    public static PhysicsSystem Of(World world)
+    {
+        PhysicsSystem system = world.GetSystem<PhysicsSystem>();
+        if (system == null)
+        {
+            system = new PhysicsSystem();
+            world.AddSystem(system);
+        }
+
+        return system;
+    }
+
+    /// <summary>True while the two colliders are in contact.</summary>
+    public bool AreTouching(Collider2D a, Collider2D b) => a != null && b != null && m_Contacts.ContainsKey(Key(a, b));
+
+    public void Step()
+    {
+        if (GameTime.DeltaTime <= 0f)
+        {
+            return;
+        }
+
+        m_Stamp++;
+        PairTests = 0;
+        int liveCount = Gather();
+        if (UseGrid)
+        {
+            FindPairsWithGrid(liveCount);
+        }
+        else
+        {
+            for (int a = 0; a < liveCount; a++)
+            {
+                for (int b = a + 1; b < liveCount; b++)
+                {
+                    TestPair(a, b);
+                }
+            }
+        }
+
+        EndStaleContacts();
+        Deliver();
+    }
+
+    void IEngineSystem.OnComponentAdded(Component component)
+    {
+    }
+
+    void IEngineSystem.OnComponentRemoved(Component component)
+    {
+    }
+
+    internal void Add(Collider2D collider)
+    {
+        collider.SystemIndex = m_Colliders.Count;
+        m_Colliders.Add(collider);
+    }
+
+    internal void Remove(Collider2D collider)
+    {
+        int index = collider.SystemIndex;
+        if (index < 0 || index >= m_Colliders.Count || m_Colliders[index] != collider)
+        {
+            return;
+        }
+
+        // Swap-remove; the contact keys use the colliders' ids, not their places.
+        int last = m_Colliders.Count - 1;
+        m_Colliders[index] = m_Colliders[last];
+        m_Colliders[index].SystemIndex = index;
+        m_Colliders.RemoveAt(last);
+        collider.SystemIndex = -1;
+    }
+
+    private int Gather()
+    {
+        if (m_Live.Length < m_Colliders.Count)
+        {
+            m_Live = new LiveCollider[Math.Max(m_Colliders.Count, m_Live.Length * 2)];
+        }
+
+        int count = 0;
+        for (int i = 0; i < m_Colliders.Count; i++)
+        {
+            Collider2D collider = m_Colliders[i];
+            if (!collider.IsLive || collider.IncludeLayers == 0)
+            {
+                continue;
+            }
+
+            m_Live[count++] = new LiveCollider
+            {
+                Collider = collider,
+                Shape = collider.ComputeShape(),
+                Layer = collider.GameObject.Layer,
+                Include = collider.IncludeLayers,
+            };
+        }
+
+        return count;
+    }
+
+    private void FindPairsWithGrid(int liveCount)
+    {
+        m_Grid.Clear();
+        int largeCount = 0;
+        for (int i = 0; i < liveCount; i++)
+        {
+            ref LiveCollider live = ref m_Live[i];
+            m_Grid.CellRange(live.Shape.Min, live.Shape.Max, out live.MinCell, out live.MaxCell);
+            long cells = (long)(live.MaxCell.X - live.MinCell.X + 1) * (live.MaxCell.Y - live.MinCell.Y + 1);
+            live.Large = cells > MaxCellsPerCollider;
+            if (live.Large)
+            {
+                if (largeCount == m_Large.Length)
+                {
+                    Array.Resize(ref m_Large, m_Large.Length * 2);
+                }
+
+                m_Large[largeCount++] = i;
+                continue;
+            }
+
+            for (int y = live.MinCell.Y; y <= live.MaxCell.Y; y++)
+            {
+                for (int x = live.MinCell.X; x <= live.MaxCell.X; x++)
+                {
+                    m_Grid.Insert(x, y, i);
+                }
+            }
+        }
+
+        for (int a = 0; a < liveCount; a++)
+        {
+            ref LiveCollider live = ref m_Live[a];
+            if (live.Large)
+            {
+                continue;
+            }
+
+            for (int y = live.MinCell.Y; y <= live.MaxCell.Y; y++)
+            {
+                for (int x = live.MinCell.X; x <= live.MaxCell.X; x++)
+                {
+                    for (int entry = m_Grid.First(x, y); entry >= 0; entry = m_Grid.Next(entry))
+                    {
+                        int b = m_Grid.ColliderAt(entry);
+                        if (b <= a || !m_Grid.IsCell(entry, x, y) || !OwnsPair(a, b, x, y))
+                        {
+                            continue;
+                        }
+
+                        TestPair(a, b);
+                    }
+                }
+            }
+        }
+
+        for (int i = 0; i < largeCount; i++)
+        {
+            int large = m_Large[i];
+            for (int other = 0; other < liveCount; other++)
+            {
+                if (other != large && (!m_Live[other].Large || other > large))
+                {
+                    TestPair(Math.Min(large, other), Math.Max(large, other));
+                }
+            }
+        }
+    }
+
+    /// <summary>A pair sharing several cells is tested only in the cell holding the low corner of their common box.</summary>
+    private bool OwnsPair(int a, int b, int x, int y)
+    {
+        ref LiveCollider first = ref m_Live[a];
+        ref LiveCollider second = ref m_Live[b];
+        return Math.Max(first.MinCell.X, second.MinCell.X) == x && Math.Max(first.MinCell.Y, second.MinCell.Y) == y;
+    }
+
+    private void TestPair(int a, int b)
+    {
+        ref LiveCollider first = ref m_Live[a];
+        ref LiveCollider second = ref m_Live[b];
+        if (!Layers.MaskContains(first.Include, second.Layer) || !Layers.MaskContains(second.Include, first.Layer))
+        {
+            return;
+        }
+
+        PairTests++;
+        if (!WorldShape.Overlap(first.Shape, second.Shape))
+        {
+            return;
+        }
+
+        Collider2D low = first.Collider.Id < second.Collider.Id ? first.Collider : second.Collider;
+        Collider2D high = low == first.Collider ? second.Collider : first.Collider;
+        ref ContactRecord record = ref CollectionsMarshal.GetValueRefOrAddDefault(m_Contacts, Key(low, high), out bool exists);
+        record.Stamp = m_Stamp;
+        if (!exists)
+        {
+            record.A = low;
+            record.B = high;
+            m_Reports.Add(new Report(low, high, enter: true));
+        }
+    }
+
+    private void EndStaleContacts()
+    {
+        foreach (KeyValuePair<long, ContactRecord> pair in m_Contacts)
+        {
+            if (pair.Value.Stamp == m_Stamp)
+            {
+                continue;
+            }
+
+            m_Ended.Add(pair.Key);
+            Collider2D a = pair.Value.A;
+            Collider2D b = pair.Value.B;
+            // Only a separation is reported; a contact ended by a switch, a hide or the layer sets ends silently.
+            if (a.IsLive && b.IsLive && Allowed(a, b))
+            {
+                m_Reports.Add(new Report(a, b, enter: false));
+            }
+        }
+
+        for (int i = 0; i < m_Ended.Count; i++)
+        {
+            m_Contacts.Remove(m_Ended[i]);
+        }
+
+        m_Ended.Clear();
+    }
+
+    private void Deliver()
+    {
+        // Callbacks may switch colliders and layer sets: each report is checked again right before it is made.
+        for (int i = 0; i < m_Reports.Count; i++)
+        {
+            Report report = m_Reports[i];
+            if (report.Enter)
+            {
+                if (!m_Contacts.ContainsKey(Key(report.A, report.B)))
+                {
+                    continue;
+                }
+
+                if (!report.A.IsLive || !report.B.IsLive || !Allowed(report.A, report.B))
+                {
+                    m_Contacts.Remove(Key(report.A, report.B));
+                    continue;
+                }
+            }
+
+            Notify(report.A, report.B, report.Enter);
+            Notify(report.B, report.A, report.Enter);
+        }
+
+        m_Reports.Clear();
+    }
+
+    private static void Notify(Collider2D self, Collider2D other, bool enter)
+    {
+        if (self.IsDestroyed || !Layers.MaskContains(self.CallbackLayers, other.GameObject.Layer))
+        {
+            return;
+        }
+
+        IReadOnlyList<Component> components = self.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour behaviour || !behaviour.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (enter)
+                {
+                    behaviour.OnTriggerEnter2D(other);
+                }
+                else
+                {
+                    behaviour.OnTriggerExit2D(other);
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error(e, behaviour.GetType().Name + (enter ? ".OnTriggerEnter2D" : ".OnTriggerExit2D") + " on '" + self.GameObject.Name + "'");
+            }
+        }
+    }
+
+    private static bool Allowed(Collider2D a, Collider2D b) =>
+        Layers.MaskContains(a.IncludeLayers, b.GameObject.Layer) && Layers.MaskContains(b.IncludeLayers, a.GameObject.Layer);
+
+    private static long Key(Collider2D a, Collider2D b)
+    {
+        int low = Math.Min(a.Id, b.Id);
+        int high = Math.Max(a.Id, b.Id);
+        return ((long)low << 32) | (uint)high;
+    }
+
+    private struct LiveCollider
+    {
+        public Collider2D Collider;
+        public WorldShape Shape;
+        public int Layer;
+        public int Include;
+        public (int X, int Y) MinCell;
+        public (int X, int Y) MaxCell;
+        public bool Large;
+    }
+
+    private struct ContactRecord
+    {
+        public Collider2D A;
+        public Collider2D B;
+        public int Stamp;
+    }
+
+    private readonly struct Report
+    {
+        public Report(Collider2D a, Collider2D b, bool enter)
+        {
+            A = a;
+            B = b;
+            Enter = enter;
+        }
+
+        public Collider2D A { get; }
+
+        public Collider2D B { get; }
+
+        public bool Enter { get; }
+    }
+}

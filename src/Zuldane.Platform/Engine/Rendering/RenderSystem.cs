@@ -1,0 +1,206 @@
+using System.Numerics;
+using Zuldane.Platform.Hosting;
+
+namespace Zuldane.Platform.Engine.Rendering;
+
+/// <summary>
+/// The world draw pass: every visible sprite renderer, drawn through the main camera in sorting order, then from
+/// the top of the screen down (lower objects in front), then in creation order. Sprites wholly outside the view are
+/// skipped. The pass joins the host when the world's first renderer or camera is made.
+/// </summary>
+public sealed class RenderSystem : IEngineSystem, IDrawPass
+{
+    private readonly World m_World;
+    private readonly List<SpriteRenderer> m_Renderers = new();
+    private readonly List<Camera> m_Cameras = new();
+    private DrawItem[] m_Items = new DrawItem[64];
+
+    private RenderSystem(World world)
+    {
+        m_World = world;
+    }
+
+    int IEngineSystem.Order => 1000;
+
+    int IDrawPass.Order => 0;
+
+    /// <summary>Sprites drawn in the last pass.</summary>
+    public int DrawnCount { get; private set; }
+
+    public Camera MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < m_Cameras.Count; i++)
+            {
+                Camera camera = m_Cameras[i];
+                if (camera.IsMain && camera.Enabled && camera.GameObject.ActiveInHierarchy)
+                {
+                    return camera;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>The world's render system, made (and added to the world and the current host) on first use.</summary>
+    public static RenderSystem Of(World world)
+    {
+        RenderSystem system = world.GetSystem<RenderSystem>();
+        if (system == null)
+        {
+            system = new RenderSystem(world);
+            world.AddSystem(system);
+            if (GameHost.Current != null && GameHost.Current.World == world)
+            {
+                GameHost.Current.AddDrawPass(system);
+            }
+        }
+
+        return system;
+    }
+
+    public void Draw(IRenderer renderer)
+    {
+        DrawnCount = 0;
+        Camera camera = MainCamera;
+        if (camera == null)
+        {
+            return;
+        }
+
+        CameraView view = camera.View;
+        Vector2 half = camera.HalfExtents;
+        int count = Collect(view.Center, half);
+        Array.Sort(m_Items, 0, count, DrawItemComparer.Instance);
+
+        renderer.BeginWorld(view);
+        for (int i = 0; i < count; i++)
+        {
+            DrawOne(renderer, ref m_Items[i]);
+        }
+
+        renderer.EndWorld();
+        DrawnCount = count;
+    }
+
+    void IEngineSystem.Step()
+    {
+    }
+
+    void IEngineSystem.OnComponentAdded(Component component)
+    {
+    }
+
+    void IEngineSystem.OnComponentRemoved(Component component)
+    {
+    }
+
+    internal void Add(SpriteRenderer renderer) => m_Renderers.Add(renderer);
+
+    internal void Remove(SpriteRenderer renderer) => m_Renderers.Remove(renderer);
+
+    internal void Add(Camera camera) => m_Cameras.Add(camera);
+
+    internal void Remove(Camera camera) => m_Cameras.Remove(camera);
+
+    private int Collect(Vector2 center, Vector2 half)
+    {
+        if (m_Items.Length < m_Renderers.Count)
+        {
+            m_Items = new DrawItem[Math.Max(m_Renderers.Count, m_Items.Length * 2)];
+        }
+
+        int count = 0;
+        for (int i = 0; i < m_Renderers.Count; i++)
+        {
+            SpriteRenderer renderer = m_Renderers[i];
+            if (!renderer.IsVisible)
+            {
+                continue;
+            }
+
+            Transform transform = renderer.Transform;
+            Vector3 position = transform.Position;
+            Vector3 scale = transform.LossyScale;
+            Vector2 size = renderer.Sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            float reach = size.X + size.Y;
+            if (position.X + reach < center.X - half.X || position.X - reach > center.X + half.X ||
+                position.Y + reach < center.Y - half.Y || position.Y - reach > center.Y + half.Y)
+            {
+                continue;
+            }
+
+            m_Items[count++] = new DrawItem
+            {
+                Renderer = renderer,
+                Position = new Vector2(position.X, position.Y),
+                Size = size,
+                FlipX = renderer.FlipX ^ scale.X < 0f,
+                FlipY = renderer.FlipY ^ scale.Y < 0f,
+                Rotation = transform.Rotation,
+                Order = renderer.SortingOrder,
+                Serial = renderer.Serial,
+            };
+        }
+
+        return count;
+    }
+
+    private static void DrawOne(IRenderer renderer, ref DrawItem item)
+    {
+        SpriteRenderer spriteRenderer = item.Renderer;
+        Sprite sprite = spriteRenderer.Sprite;
+        RectF source = sprite.Rect;
+        Vector2 pivot = sprite.Pivot;
+        // A negative source width or height mirrors the region; the pivot mirrors with it.
+        if (item.FlipX)
+        {
+            source = source with { X = source.X + source.Width, Width = -source.Width };
+            pivot.X = 1f - pivot.X;
+        }
+
+        if (item.FlipY)
+        {
+            source = source with { Y = source.Y + source.Height, Height = -source.Height };
+            pivot.Y = 1f - pivot.Y;
+        }
+
+        Material material = spriteRenderer.Material;
+        renderer.DrawSprite(sprite.Texture, source, item.Position, item.Size, pivot, item.Rotation,
+            spriteRenderer.Color, material?.Flash ?? 0f, material?.FlashColor ?? Color.White);
+    }
+
+    private struct DrawItem
+    {
+        public SpriteRenderer Renderer;
+        public Vector2 Position;
+        public Vector2 Size;
+        public bool FlipX;
+        public bool FlipY;
+        public float Rotation;
+        public int Order;
+        public int Serial;
+    }
+
+    private sealed class DrawItemComparer : IComparer<DrawItem>
+    {
+        public static readonly DrawItemComparer Instance = new();
+
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            if (a.Order != b.Order)
+            {
+                return a.Order.CompareTo(b.Order);
+            }
+
+            if (a.Position.Y != b.Position.Y)
+            {
+                return b.Position.Y.CompareTo(a.Position.Y);
+            }
+
+            return a.Serial.CompareTo(b.Serial);
+        }
+    }
+}
