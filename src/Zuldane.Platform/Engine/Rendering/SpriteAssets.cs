@@ -73,7 +73,7 @@ public static class SpriteAssets
         int height = (int)size.Y;
         if (width % sidecar.Columns != 0 || height % sidecar.Rows != 0)
         {
-            throw new ContentException(sidecar.File, "grid", "a " + width + "×" + height + " image does not divide into " +
+            throw new ContentException(sidecar.File, "grid", "a " + width + "x" + height + " image does not divide into " +
                 sidecar.Columns + " columns and " + sidecar.Rows + " rows");
         }
 
