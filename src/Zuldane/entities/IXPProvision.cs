@@ -1,0 +1,7 @@
+namespace Zuldane;
+
+/// <summary>Anything that yields experience.</summary>
+public interface IXPProvision
+{
+    float EXP { get; }
+}
