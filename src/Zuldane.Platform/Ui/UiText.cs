@@ -1,0 +1,124 @@
+using System.Numerics;
+using Zuldane.Platform.Content.Templates;
+using Zuldane.Platform.Engine;
+using Zuldane.Platform.Hosting;
+
+namespace Zuldane.Platform.Ui;
+
+/// <summary>
+/// A text drawn in its node's rectangle: in the game's font unless it names another, broken into lines that fit the
+/// rectangle's width (when wrapping), placed by its alignment. Lines are measured again only when the text, the font,
+/// the size or the width change.
+/// </summary>
+public sealed class UiText : UiGraphic, ITemplateComponent
+{
+    private readonly List<string> m_Lines = new();
+    private readonly List<float> m_Widths = new();
+    private string m_Text = string.Empty;
+    private IRenderer m_LaidRenderer;
+    private string m_LaidText;
+    private FontId m_LaidFont;
+    private float m_LaidSize;
+    private float m_LaidWidth;
+    private bool m_LaidWrap;
+
+    public string Text
+    {
+        get => m_Text;
+        set => m_Text = value ?? string.Empty;
+    }
+
+    /// <summary>Height of a line's characters in canvas pixels, before scaling.</summary>
+    public float FontSize { get; set; } = 40f;
+
+    /// <summary>The font; an invalid id means the game's font, <see cref="UiFonts.Default"/>.</summary>
+    public FontId Font { get; set; }
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
+
+    /// <summary>Break lines that are wider than the rectangle.</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Distance between line tops as a multiple of the font size.</summary>
+    public float LineSpacing { get; set; } = 1.2f;
+
+    /// <summary>The lines as last laid out (after a draw or <see cref="Layout"/>).</summary>
+    public IReadOnlyList<string> Lines => m_Lines;
+
+    public FontId EffectiveFont => Font.IsValid ? Font : UiFonts.Default;
+
+    public void ReadTemplate(TemplateProperties properties)
+    {
+        Text = properties.GetString("text", string.Empty);
+        FontSize = properties.GetFloat("fontSize", FontSize);
+        if (FontSize <= 0f)
+        {
+            throw properties.Error("fontSize", "expected a size above 0");
+        }
+
+        Color = properties.GetColor("color", Color.White);
+        string alignment = properties.GetString("alignment", nameof(TextAlignment.UpperLeft));
+        Alignment = Enum.TryParse(alignment, false, out TextAlignment parsed) && Enum.IsDefined(parsed)
+            ? parsed
+            : throw properties.Error("alignment", "expected one of " + string.Join(", ", Enum.GetNames<TextAlignment>()));
+        Wrap = properties.GetBool("wrap", true);
+        LineSpacing = properties.GetFloat("lineSpacing", LineSpacing);
+        RaycastTarget = properties.GetBool("raycastTarget", false);
+    }
+
+    /// <summary>Breaks the text into lines for a rectangle width (unscaled canvas pixels).</summary>
+    public void Layout(IRenderer renderer, float width)
+    {
+        FontId font = EffectiveFont;
+        if (renderer == m_LaidRenderer && ReferenceEquals(m_Text, m_LaidText) && font == m_LaidFont &&
+            FontSize == m_LaidSize && width == m_LaidWidth && Wrap == m_LaidWrap)
+        {
+            return;
+        }
+
+        TextLayout.BreakLines(renderer, font, m_Text, FontSize, width, Wrap, m_Lines, m_Widths);
+        m_LaidRenderer = renderer;
+        m_LaidText = m_Text;
+        m_LaidFont = font;
+        m_LaidSize = FontSize;
+        m_LaidWidth = width;
+        m_LaidWrap = Wrap;
+    }
+
+    public override void Draw(IRenderer renderer, in UiFrame frame, float alpha)
+    {
+        if (m_Text.Length == 0)
+        {
+            return;
+        }
+
+        Color color = DrawColor(alpha);
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        Layout(renderer, frame.Size.X);
+        RectF rect = UiLayout.ToRenderer(frame.Rect);
+        Vector2 scale = new(MathF.Abs(frame.Scale.X), MathF.Abs(frame.Scale.Y));
+        float size = FontSize * scale.Y;
+        float lineHeight = FontSize * LineSpacing * scale.Y;
+        float blockHeight = m_Lines.Count == 0 ? 0f : lineHeight * (m_Lines.Count - 1) + size;
+        (float alignX, float alignY) = Factors(Alignment);
+        float top = rect.Y + (rect.Height - blockHeight) * alignY;
+        FontId font = EffectiveFont;
+        for (int i = 0; i < m_Lines.Count; i++)
+        {
+            float width = m_Widths[i] * scale.X;
+            float x = rect.X + (rect.Width - width) * alignX;
+            renderer.DrawText(font, m_Lines[i], new Vector2(x, top + lineHeight * i), size, color);
+        }
+    }
+
+    /// <summary>Horizontal and vertical placement of the line block, 0..1 from the top left.</summary>
+    private static (float X, float Y) Factors(TextAlignment alignment)
+    {
+        int index = (int)alignment;
+        return ((index % 3) * 0.5f, (index / 3) * 0.5f);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Zuldane.Platform.Engine;
+using Zuldane.Platform.Ui;
+using Zuldane.Tests.TestSupport;
+
+namespace Zuldane.Tests.Platform.Ui;
+
+public class UiDrawTests
+{
+    [Fact]
+    public void CanvasesDrawBySortingOrderAndNestedLayersKeepTheirOwnOrder()
+    {
+        using var world = TestWorld.Create();
+        Canvas front = UiBuild.Canvas("Front", 20);
+        UiBuild.Text("A", front.Transform, "front");
+        Canvas back = UiBuild.Canvas("Back", 10);
+        UiBuild.Text("B", back.Transform, "back");
+        Canvas popup = UiBuild.Canvas("Popup", 30, parent: back.Transform, overrideSorting: true);
+        UiBuild.Text("C", popup.Transform, "popup");
+        Canvas inline = UiBuild.Canvas("Inline", 99, parent: back.Transform);
+        UiBuild.Text("D", inline.Transform, "inline");
+
+        world.RunFrames(1);
+
+        Assert.Equal(new[] { "back", "inline", "front", "popup" }, world.Backend.Recorder.Texts);
+    }
+
+    [Fact]
+    public void InactiveNodesDisabledCanvasesAndTransparentGroupsDrawNothing()
+    {
+        using var world = TestWorld.Create();
+        Canvas canvas = UiBuild.Canvas("Form", 0);
+        UiBuild.Text("Shown", canvas.Transform, "shown");
+        UiBuild.Text("Hidden", canvas.Transform, "hidden").GameObject.SetActive(false);
+        UiText faded = UiBuild.Text("Faded", canvas.Transform, "faded");
+        faded.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        Canvas off = UiBuild.Canvas("Off", 5, parent: canvas.Transform, overrideSorting: true);
+        UiBuild.Text("Inside", off.Transform, "inside");
+        off.Enabled = false;
+
+        world.RunFrames(1);
+        Assert.Equal(new[] { "shown" }, world.Backend.Recorder.Texts);
+    }
+
+    [Theory]
+    [InlineData("Start the game", 200f, 40f, new[] { "Start the", "game" })]
+    [InlineData("Start the game", 1000f, 40f, new[] { "Start the game" })]
+    [InlineData("Averyveryverylongword", 100f, 40f, new[] { "Avery", "veryv", "erylo", "ngwor", "d" })]
+    [InlineData("开始游戏吧", 80f, 40f, new[] { "开始", "游戏", "吧" })]
+    [InlineData("One\nTwo", 1000f, 40f, new[] { "One", "Two" })]
+    public void TextsBreakIntoLinesThatFitTheirWidth(string text, float width, float size, string[] expected)
+    {
+        using var world = TestWorld.Create();
+        Canvas canvas = UiBuild.Canvas("Form", 0);
+        RectTransform box = UiBuild.Node("Box", canvas.Transform, new Vector2(540, 960), new Vector2(width, 400));
+        UiText label = box.GameObject.AddComponent<UiText>();
+        label.Text = text;
+        label.FontSize = size;
+
+        world.RunFrames(1);
+
+        Assert.Equal(expected, label.Lines);
+        Assert.Equal(expected, world.Backend.Recorder.Texts);
+    }
+
+    [Fact]
+    public void AnImageWithoutASpriteIsARectangleAndASlicedOneIsNinePieces()
+    {
+        using var world = TestWorld.Create();
+        using var assets = new AssetSourceScope();
+        assets.Assets.Add("UI/Sprites/Panel.png", Png(32, 32));
+        Canvas canvas = UiBuild.Canvas("Form", 0);
+        UiBuild.Node("Plain", canvas.Transform, new Vector2(100, 100), new Vector2(50, 50)).GameObject.AddComponent<UiImage>();
+        UiImage sliced = UiBuild.Node("Sliced", canvas.Transform, new Vector2(540, 960), new Vector2(400, 200)).GameObject.AddComponent<UiImage>();
+        sliced.Sprite = UiSprite.FromAsset("Assets/GameMain/UI/Sprites/Panel.png", border: new UiBorder(8, 8, 8, 8));
+        sliced.Type = UiImageType.Sliced;
+
+        world.RunFrames(1);
+
+        Assert.Equal(1, world.Backend.Recorder.ShapeCount);
+        Assert.Equal(9, world.Backend.Recorder.SpriteCount);
+        world.RunFrames(1);
+        Assert.Equal(1, UiTextures.Count);
+    }
+
+    /// <summary>Just enough of a PNG for the recording renderer to read its size.</summary>
+    private static byte[] Png(int width, int height)
+    {
+        var bytes = new byte[24];
+        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }.CopyTo(bytes, 0);
+        bytes[16] = (byte)(width >> 24); bytes[17] = (byte)(width >> 16); bytes[18] = (byte)(width >> 8); bytes[19] = (byte)width;
+        bytes[20] = (byte)(height >> 24); bytes[21] = (byte)(height >> 16); bytes[22] = (byte)(height >> 8); bytes[23] = (byte)height;
+        return bytes;
+    }
+}
