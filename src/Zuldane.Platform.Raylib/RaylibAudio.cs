@@ -7,8 +7,9 @@ namespace Zuldane.Platform.RaylibBackend;
 
 /// <summary>
 /// Sounds and streamed music through raylib. A sound plays through aliases of one loaded clip, so it can overlap
-/// itself; a streamed clip has one stream, so playing it again restarts it. Without an audio device every call is
-/// accepted and nothing is heard.
+/// itself; a looping sound starts again in the frame it ends (long loops are better streamed). A streamed clip has
+/// one stream, so playing it again restarts it and ends its earlier voice. Without an audio device every call is
+/// accepted, nothing is heard and no voice counts as playing.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudio, IDisposable
 {

@@ -32,11 +32,10 @@ internal sealed partial class RaylibRenderer
         float height = MathF.Abs(size.Y) * m_Pass.Scale;
         Vector2 at = m_Pass.ToWindow(position);
 
-        // The pivot counts from the lower left in the world; raylib's origin counts from the top left.
-        var origin = new Vector2(pivot.X * width, (m_Pass.FlipY ? 1f - pivot.Y : pivot.Y) * height);
-
-        // Counter-clockwise in a y-up world is clockwise in raylib's y-down window.
-        float degrees = m_Pass.FlipY ? -rotation : rotation;
+        // The pivot counts from the sprite's lower left; raylib's origin counts from its top left. raylib turns
+        // clockwise on screen, and both passes show counter-clockwise as counter-clockwise.
+        var origin = new Vector2(pivot.X * width, (1f - pivot.Y) * height);
+        float degrees = -rotation;
         var destination = new Rectangle(at.X, at.Y, width, height);
 
         bool flashing = flash > 0f && m_HitFlash.IsAvailable;
@@ -59,7 +58,7 @@ internal sealed partial class RaylibRenderer
             return;
         }
 
-        RectF window = m_Pass.ToWindow(destination);
+        RectF window = Normalise(m_Pass.ToWindow(destination));
         Raylib.DrawTexturePro(tex, Source(tex, source), new Rectangle(window.X, window.Y, window.Width, window.Height),
             Vector2.Zero, 0f, tint.ToRaylib());
     }
@@ -69,13 +68,13 @@ internal sealed partial class RaylibRenderer
 
     public void DrawRectangle(RectF rectangle, Color color)
     {
-        RectF r = m_Pass.ToWindow(rectangle);
+        RectF r = Normalise(m_Pass.ToWindow(rectangle));
         Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), color.ToRaylib());
     }
 
     public void DrawRectangleLines(RectF rectangle, float thickness, Color color)
     {
-        RectF r = m_Pass.ToWindow(rectangle);
+        RectF r = Normalise(m_Pass.ToWindow(rectangle));
         Raylib.DrawRectangleLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), MathF.Max(thickness * m_Pass.Scale, 1f),
             color.ToRaylib());
     }

@@ -46,7 +46,8 @@ public interface IRenderer
     /// <summary>
     /// Draws a region of a texture centred on <paramref name="pivot"/> (0..1 of the size, from the lower left) at a
     /// world position, turned counter-clockwise by degrees. <paramref name="flash"/> 0..1 mixes the pixels towards
-    /// <paramref name="flashColor"/> (the hit flash).
+    /// <paramref name="flashColor"/> (the hit flash). A source is in texture pixels from the top left; an empty one is
+    /// the whole texture. A negative size mirrors the sprite on that axis.
     /// </summary>
     void DrawSprite(TextureId texture, RectF source, Vector2 position, Vector2 size, Vector2 pivot, float rotation,
         Color tint, float flash, Color flashColor);
@@ -55,7 +56,7 @@ public interface IRenderer
 
     void BeginUi();
 
-    /// <summary>Draws a region of a texture into a canvas rectangle.</summary>
+    /// <summary>Draws a region of a texture (as for sprites) into a canvas rectangle.</summary>
     void DrawImage(TextureId texture, RectF source, RectF destination, Color tint);
 
     void DrawText(FontId font, string text, Vector2 position, float size, Color color);
