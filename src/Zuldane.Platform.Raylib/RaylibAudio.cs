@@ -23,7 +23,7 @@ internal sealed unsafe class RaylibAudio : IAudio, IDisposable
 
     public RaylibAudio()
     {
-        Raylib.InitAudioDevice();
+        AlsaQuiet.Run(Raylib.InitAudioDevice);
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable)
         {

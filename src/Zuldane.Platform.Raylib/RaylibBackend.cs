@@ -80,8 +80,9 @@ public sealed class RaylibBackend : IPlatformBackend
     public void EndFrame() => m_Renderer.Present();
 
     /// <summary>
-    /// Writes the window as a PNG at a full path. Between frames this is the frame last shown; during a frame, what
-    /// has been drawn of it so far.
+    /// Writes the window as a PNG at a full path (raylib's own screenshot drops the folder). During a frame this is
+    /// what has been drawn of it so far; between frames it is the frame last shown, read back from the drawing
+    /// buffer, which Mesa (and so a run under Xvfb) keeps after showing it.
     /// </summary>
     public bool SaveScreenshot(string path)
     {
