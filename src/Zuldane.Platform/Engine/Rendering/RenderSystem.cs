@@ -14,6 +14,7 @@ public sealed class RenderSystem : IEngineSystem, IDrawPass
     private readonly List<SpriteRenderer> m_Renderers = new();
     private readonly List<Camera> m_Cameras = new();
     private DrawItem[] m_Items = new DrawItem[64];
+    private ulong[] m_SortKeys = new ulong[64];
 
     private RenderSystem(World world)
     {
@@ -73,7 +74,8 @@ public sealed class RenderSystem : IEngineSystem, IDrawPass
         CameraView view = camera.View;
         Vector2 half = camera.HalfExtents;
         int count = Collect(view.Center, half);
-        Array.Sort(m_Items, 0, count, DrawItemComparer.Instance);
+        // Sorting by a precomputed number key needs no comparer, so it allocates nothing per frame.
+        Array.Sort(m_SortKeys, m_Items, 0, count);
 
         renderer.BeginWorld(view);
         for (int i = 0; i < count; i++)
@@ -110,6 +112,7 @@ public sealed class RenderSystem : IEngineSystem, IDrawPass
         if (m_Items.Length < m_Renderers.Count)
         {
             m_Items = new DrawItem[Math.Max(m_Renderers.Count, m_Items.Length * 2)];
+            m_SortKeys = new ulong[m_Items.Length];
         }
 
         int count = 0;
@@ -132,6 +135,7 @@ public sealed class RenderSystem : IEngineSystem, IDrawPass
                 continue;
             }
 
+            m_SortKeys[count] = SortKey(renderer.SortingOrder, position.Y, count);
             m_Items[count++] = new DrawItem
             {
                 Renderer = renderer,
@@ -141,7 +145,6 @@ public sealed class RenderSystem : IEngineSystem, IDrawPass
                 FlipY = renderer.FlipY ^ scale.Y < 0f,
                 Rotation = transform.Rotation,
                 Order = renderer.SortingOrder,
-                Serial = renderer.Serial,
             };
         }
 
@@ -181,26 +184,16 @@ public sealed class RenderSystem : IEngineSystem, IDrawPass
         public bool FlipY;
         public float Rotation;
         public int Order;
-        public int Serial;
     }
 
-    private sealed class DrawItemComparer : IComparer<DrawItem>
+    /// <summary>
+    /// Sorting order first (higher in front), then from the top of the screen down (in steps of 1/256 unit), then the
+    /// order of collection, which is the order the renderers were made: 16, 24 and 24 bits of one number.
+    /// </summary>
+    private static ulong SortKey(int sortingOrder, float y, int index)
     {
-        public static readonly DrawItemComparer Instance = new();
-
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            if (a.Order != b.Order)
-            {
-                return a.Order.CompareTo(b.Order);
-            }
-
-            if (a.Position.Y != b.Position.Y)
-            {
-                return b.Position.Y.CompareTo(a.Position.Y);
-            }
-
-            return a.Serial.CompareTo(b.Serial);
-        }
+        ulong order = (ulong)(Math.Clamp(sortingOrder, short.MinValue, short.MaxValue) - short.MinValue);
+        ulong height = (ulong)Math.Clamp((long)MathF.Round(-y * 256f) + (1L << 23), 0L, (1L << 24) - 1);
+        return (order << 48) | (height << 24) | (ulong)(index & 0xFFFFFF);
     }
 }

@@ -8,13 +8,6 @@ namespace Zuldane.Platform.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Component, ITemplateComponent
 {
-    private static int s_NextSerial;
-
-    public SpriteRenderer()
-    {
-        Serial = ++s_NextSerial;
-    }
-
     public Sprite Sprite { get; set; }
 
     public Color Color { get; set; } = Color.White;
@@ -32,8 +25,6 @@ public sealed class SpriteRenderer : Component, ITemplateComponent
 
     /// <summary>True when the renderer would draw this frame: enabled, with a sprite, on an active object.</summary>
     public bool IsVisible => Enabled && Sprite != null && !IsDestroyed && GameObject.ActiveInHierarchy;
-
-    internal int Serial { get; }
 
     public void ReadTemplate(TemplateProperties properties)
     {
