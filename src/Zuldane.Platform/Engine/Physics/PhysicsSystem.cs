@@ -20,6 +20,7 @@ public sealed class PhysicsSystem : IEngineSystem
     private readonly UniformGrid m_Grid = new();
     private LiveCollider[] m_Live = new LiveCollider[64];
     private int[] m_Large = new int[16];
+    private static readonly Comparison<Report> s_ReportOrder = CompareReports;
     private int m_Stamp;
 
     private PhysicsSystem()
@@ -279,6 +280,12 @@ public sealed class PhysicsSystem : IEngineSystem
 
     private void Deliver()
     {
+        // Reports go out in the order the colliders were made, whatever order the grid found them in.
+        if (m_Reports.Count > 1)
+        {
+            m_Reports.Sort(s_ReportOrder);
+        }
+
         // Callbacks may switch colliders and layer sets: each report is checked again right before it is made.
         for (int i = 0; i < m_Reports.Count; i++)
         {
@@ -335,6 +342,12 @@ public sealed class PhysicsSystem : IEngineSystem
                 Log.Error(e, behaviour.GetType().Name + (enter ? ".OnTriggerEnter2D" : ".OnTriggerExit2D") + " on '" + self.GameObject.Name + "'");
             }
         }
+    }
+
+    private static int CompareReports(Report x, Report y)
+    {
+        int order = x.A.Id.CompareTo(y.A.Id);
+        return order != 0 ? order : x.B.Id.CompareTo(y.B.Id);
     }
 
     private static bool Allowed(Collider2D a, Collider2D b) =>

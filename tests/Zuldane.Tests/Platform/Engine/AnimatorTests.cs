@@ -1,0 +1,246 @@
+using Zuldane.Platform.Content.Templates;
+using Zuldane.Platform.Engine;
+using Zuldane.Platform.Engine.Animation;
+using Zuldane.Tests.TestSupport;
+
+namespace Zuldane.Tests.Platform.Engine;
+
+public class AnimatorTests
+{
+    /// <summary>Records the clip events it receives, with the frame they came in.</summary>
+    private sealed class Relay : Behaviour
+    {
+        public List<string> Calls { get; } = new();
+
+        public void Fire(int index) => Calls.Add(GameTime.FrameCount + ":Fire(" + index + ")");
+
+        public void AllowAttack() => Calls.Add(GameTime.FrameCount + ":AllowAttack");
+
+        public void HideSelf()
+        {
+            Calls.Add(GameTime.FrameCount + ":HideSelf");
+            GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Eight frames per second, so a frame of 1/8 s moves the clip by exactly one key frame.</summary>
+    private static AnimatorController ShipController()
+    {
+        var controller = new AnimatorController("Ship");
+        var idle = new AnimationClip("Idle", 8f, 1f, isLooping: true);
+        var attack = new AnimationClip("Attack", 8f, 1f);
+        var death = new AnimationClip("Death", 8f, 0.5f);
+        controller.AddClip(idle);
+        controller.AddClip(attack);
+        controller.AddClip(death);
+        controller.AddState(new AnimatorState("Default", idle));
+        controller.AddState(new AnimatorState("Attack", attack, "Default"));
+        controller.AddState(new AnimatorState("Dying", death, "Dead"));
+        controller.AddState(new AnimatorState("Dead", null));
+        controller.AddTransition(new AnimatorTransition("Default", "IsAttacking", "Attack"));
+        controller.AddTransition(new AnimatorTransition(null, "IsDead", "Dying"));
+        return controller;
+    }
+
+    private static (Animator Animator, Relay Relay) Ship(AnimatorController controller)
+    {
+        var ship = new GameObject("Ship");
+        var animator = ship.AddComponent<Animator>();
+        animator.Controller = controller;
+        return (animator, ship.AddComponent<Relay>());
+    }
+
+    private static void AddFireEvents(AnimationClip clip, GameObject owner, params int[] keyFrames)
+    {
+        for (int n = 0; n < keyFrames.Length; n++)
+        {
+            clip.AddEvent(new AnimationEvent("Fire", keyFrames[n] / clip.FrameRate, n, owner));
+        }
+
+        clip.AddEvent(new AnimationEvent("AllowAttack", clip.Length, 0, owner));
+    }
+
+    [Fact]
+    public void EventsFireAtTheirKeyFramesInOrderAndTheEndEventOnce()
+    {
+        using var world = TestWorld.Create(frameSeconds: 1f / 8f);
+        AnimatorController controller = ShipController();
+        (Animator animator, Relay relay) = Ship(controller);
+        AddFireEvents(controller.Clips[1], animator.GameObject, 3, 5, 5);
+
+        animator.SetTrigger("IsAttacking");
+        world.RunFrames(12);
+
+        // The trigger moves to the attack state in frame 1, which already plays its first eighth of a second.
+        Assert.Equal(new[] { "3:Fire(0)", "5:Fire(1)", "5:Fire(2)", "8:AllowAttack" }, relay.Calls);
+        Assert.Equal("Default", animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void ALargeStepDeliversEveryCrossedEventOnceAndMovesOn()
+    {
+        using var world = TestWorld.Create(frameSeconds: 5f);
+        AnimatorController controller = ShipController();
+        (Animator animator, Relay relay) = Ship(controller);
+        AddFireEvents(controller.Clips[1], animator.GameObject, 6, 6);
+
+        animator.SetTrigger("IsAttacking");
+        world.RunFrames(3);
+
+        Assert.Equal(new[] { "1:Fire(0)", "1:Fire(1)", "1:AllowAttack" }, relay.Calls);
+        Assert.Equal("Default", animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void AOneShotClipWithoutNextStateHoldsItsEndAndFiresItsEndEventOnce()
+    {
+        using var world = TestWorld.Create(frameSeconds: 1f / 8f);
+        var controller = new AnimatorController("Boom");
+        var boom = new AnimationClip("Boom", 8f, 0.5f);
+        controller.AddState(new AnimatorState("Boom", boom));
+        (Animator animator, Relay relay) = Ship(controller);
+        boom.AddEvent(new AnimationEvent("AllowAttack", boom.Length));
+
+        world.RunFrames(10);
+
+        Assert.Equal(new[] { "4:AllowAttack" }, relay.Calls);
+        Assert.Equal(1f, animator.NormalizedTime);
+    }
+
+    [Fact]
+    public void AnEventAddedToASharedClipReachesEveryAnimatorPlayingIt()
+    {
+        using var world = TestWorld.Create(frameSeconds: 1f / 8f);
+        AnimatorController controller = ShipController();
+        (Animator first, Relay firstRelay) = Ship(controller);
+        (Animator second, Relay secondRelay) = Ship(controller);
+        controller.Clips[1].AddEvent(new AnimationEvent("Fire", 0.25f, 7, first.GameObject));
+
+        first.SetTrigger("IsAttacking");
+        second.SetTrigger("IsAttacking");
+        world.RunFrames(4);
+
+        Assert.Equal(new[] { "2:Fire(7)" }, firstRelay.Calls);
+        Assert.Equal(new[] { "2:Fire(7)" }, secondRelay.Calls);
+    }
+
+    [Fact]
+    public void ControllersReadFromATemplateAreSharedByItsInstances()
+    {
+        using var world = TestWorld.Create();
+        Zuldane.Platform.PlatformTemplates.RegisterAll();
+        Template template = Template.Parse("""
+            { "name": "Ship", "components": [ { "type": "Animator", "controller": {
+                "clips": [ { "name": "Idle", "frames": 4, "loop": true }, { "name": "Attack", "frameRate": 60, "frames": 60 } ],
+                "states": [ { "name": "Default", "clip": "Idle" }, { "name": "Attack", "clip": 1, "next": "Default" } ],
+                "transitions": [ { "from": "Default", "trigger": "IsAttacking", "to": "Attack" } ] } } ] }
+            """, "Ship.template");
+
+        Animator first = template.Instantiate().GetComponent<Animator>();
+        Animator second = template.Instantiate().GetComponent<Animator>();
+
+        Assert.Same(first.Controller, second.Controller);
+        AnimationClip attack = first.Controller.GetClip(1);
+        Assert.Equal(1f, attack.Length);
+        Assert.Equal(60f, attack.FrameRate);
+        Assert.Null(first.Controller.GetClip(2));
+        Assert.Null(first.Controller.GetClip(-1));
+    }
+
+    [Fact]
+    public void AReceiverThatSwitchesItsObjectOffEndsTheStepsEvents()
+    {
+        using var world = TestWorld.Create(frameSeconds: 1f);
+        AnimatorController controller = ShipController();
+        (Animator animator, Relay relay) = Ship(controller);
+        AnimationClip idle = controller.Clips[0];
+        idle.AddEvent(new AnimationEvent("HideSelf", 0.25f));
+        idle.AddEvent(new AnimationEvent("Fire", 0.5f));
+
+        world.RunFrames(1);
+
+        Assert.Equal(new[] { "1:HideSelf" }, relay.Calls);
+    }
+
+    [Fact]
+    public void SpeedScalesPlaybackAndNothingMovesAtSpeedOrGameSpeedZero()
+    {
+        using var world = TestWorld.Create(frameSeconds: 1f / 8f);
+        AnimatorController controller = ShipController();
+        (Animator animator, Relay relay) = Ship(controller);
+        AddFireEvents(controller.Clips[1], animator.GameObject, 4);
+        animator.SetTrigger("IsAttacking");
+        world.RunFrames(1);
+        Assert.Equal(0.125f, animator.StateTime);
+
+        animator.Speed = 0.5f;
+        world.RunFrames(2);
+        Assert.Equal(0.25f, animator.StateTime);
+
+        animator.Speed = 0f;
+        world.RunFrames(20);
+        Assert.Equal(0.25f, animator.StateTime);
+
+        animator.Speed = 1f;
+        GameTime.TimeScale = 0f;
+        animator.SetTrigger("IsDead");
+        world.RunFrames(20);
+        Assert.Equal("Attack", animator.CurrentStateName);
+        Assert.Equal(0.25f, animator.StateTime);
+        Assert.Empty(relay.Calls);
+
+        GameTime.TimeScale = 1f;
+        world.RunFrames(1);
+        Assert.Equal("Dying", animator.CurrentStateName);
+        world.RunFrames(3);
+        Assert.True(animator.IsCurrentState(0, "Dead"));
+        Assert.Empty(relay.Calls);
+    }
+
+    [Fact]
+    public void SwitchingTheObjectOnStartsAgainFromTheDefaultState()
+    {
+        using var world = TestWorld.Create(frameSeconds: 1f / 8f);
+        (Animator animator, _) = Ship(ShipController());
+        animator.SetTrigger("IsDead");
+        world.RunFrames(2);
+        animator.SetTrigger("IsAttacking");
+        Assert.Equal("Dying", animator.CurrentStateName);
+
+        animator.GameObject.SetActive(false);
+        animator.GameObject.SetActive(true);
+
+        Assert.Equal("Default", animator.CurrentStateName);
+        Assert.Equal(0f, animator.StateTime);
+        Assert.False(animator.GetTrigger("IsAttacking"));
+    }
+
+    [Fact]
+    public void ALoopingClipDeliversItsEventsOnEveryLap()
+    {
+        using var world = TestWorld.Create(frameSeconds: 1f / 4f);
+        AnimatorController controller = ShipController();
+        (Animator animator, Relay relay) = Ship(controller);
+        controller.Clips[0].AddEvent(new AnimationEvent("AllowAttack", 0.5f));
+
+        world.RunFrames(9);
+
+        Assert.Equal(new[] { "2:AllowAttack", "6:AllowAttack" }, relay.Calls);
+    }
+
+    [Fact]
+    public void PlayRestartsAStateAndAnUnknownStateOrTriggerDoesNothing()
+    {
+        using var world = TestWorld.Create(frameSeconds: 1f / 8f);
+        (Animator animator, _) = Ship(ShipController());
+        world.RunFrames(3);
+        animator.Play("Nowhere");
+        animator.SetTrigger("Nothing");
+        Assert.Equal(0.375f, animator.StateTime);
+
+        animator.Play("Default", 0, 0f);
+
+        Assert.Equal("Default", animator.CurrentStateName);
+        Assert.Equal(0f, animator.StateTime);
+    }
+}
