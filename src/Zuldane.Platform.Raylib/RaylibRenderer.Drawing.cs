@@ -102,9 +102,11 @@ internal sealed partial class RaylibRenderer
         Raylib.DrawLineEx(m_Pass.ToWindow(from), m_Pass.ToWindow(to), MathF.Max(thickness * m_Pass.Scale, 1f),
             color.ToRaylib());
 
-    // Sources are texture pixels from the top left; an empty source means the whole texture.
+    // Sources are texture pixels from the top left; an empty source means the whole texture. A negative width or
+    // height runs back from X or Y and mirrors the region; raylib wants the region's own corner with the sign kept.
     private static Rectangle Source(Texture2D texture, RectF source) =>
         source.Width == 0f && source.Height == 0f
             ? new Rectangle(0f, 0f, texture.Width, texture.Height)
-            : new Rectangle(source.X, source.Y, source.Width, source.Height);
+            : new Rectangle(source.Width < 0f ? source.X + source.Width : source.X,
+                source.Height < 0f ? source.Y + source.Height : source.Y, source.Width, source.Height);
 }

@@ -47,7 +47,8 @@ public interface IRenderer
     /// Draws a region of a texture centred on <paramref name="pivot"/> (0..1 of the size, from the lower left) at a
     /// world position, turned counter-clockwise by degrees. <paramref name="flash"/> 0..1 mixes the pixels towards
     /// <paramref name="flashColor"/> (the hit flash). A source is in texture pixels from the top left; an empty one is
-    /// the whole texture. A negative size mirrors the sprite on that axis.
+    /// the whole texture; a negative width or height runs back from X or Y and mirrors the region. A negative size
+    /// mirrors the sprite too.
     /// </summary>
     void DrawSprite(TextureId texture, RectF source, Vector2 position, Vector2 size, Vector2 pivot, float rotation,
         Color tint, float flash, Color flashColor);
