@@ -1,5 +1,242 @@
+using Zuldane.Platform.Diagnostics;
+using Zuldane.Platform.Engine;
+using Zuldane.Platform.Framework.Resource;
+using Zuldane.Platform.Framework.Sound;
+using Zuldane.Platform.Hosting;
+
 namespace Zuldane.Platform.Framework;
 
+/// <summary>
+/// Sound groups and their agents. A play request loads its clip through the resource manager and then takes an agent
+/// of its group; it is known by a serial id that is never given out twice. Fades run on real time. A clip that does
+/// not load is logged and the request ends quietly.
+/// </summary>
 public sealed class SoundComponent : FrameworkComponent
 {
+    private readonly List<SoundGroup> m_Groups = new();
+    private readonly Dictionary<int, PendingSound> m_Loading = new();
+    private readonly LoadAssetCallbacks m_LoadCallbacks;
+    private int m_Serial;
+
+    public SoundComponent()
+    {
+        m_LoadCallbacks = new LoadAssetCallbacks(OnLoadAssetSuccess, OnLoadAssetFailure);
+    }
+
+    public int SoundGroupCount => m_Groups.Count;
+
+    public IReadOnlyList<SoundGroup> SoundGroups => m_Groups;
+
+    private static IAudio Audio => GameHost.Current?.Backend.Audio;
+
+    public SoundGroup AddSoundGroup(string soundGroupName, int soundAgentCount,
+        bool avoidBeingReplacedBySamePriority = false, bool mute = false, float volume = 1f)
+    {
+        if (string.IsNullOrEmpty(soundGroupName) || HasSoundGroup(soundGroupName))
+        {
+            throw new ArgumentException("Sound group '" + soundGroupName + "' is unnamed or exists already.", nameof(soundGroupName));
+        }
+
+        if (soundAgentCount < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(soundAgentCount), "A sound group needs at least one agent.");
+        }
+
+        var group = new SoundGroup(soundGroupName, soundAgentCount, avoidBeingReplacedBySamePriority, () => Audio)
+        {
+            Mute = mute,
+            Volume = volume,
+        };
+        m_Groups.Add(group);
+        return group;
+    }
+
+    public bool HasSoundGroup(string soundGroupName) => GetSoundGroup(soundGroupName) != null;
+
+    /// <summary>The group of that name, or null.</summary>
+    public SoundGroup GetSoundGroup(string soundGroupName)
+    {
+        if (string.IsNullOrEmpty(soundGroupName))
+        {
+            return null;
+        }
+
+        foreach (SoundGroup group in m_Groups)
+        {
+            if (group.Name == soundGroupName)
+            {
+                return group;
+            }
+        }
+
+        return null;
+    }
+
+    public bool IsLoadingSound(int serialId) => m_Loading.ContainsKey(serialId);
+
+    /// <summary>
+    /// Starts a sound and returns its serial id. The parameters are taken over (and released) by the service; none
+    /// gives the defaults.
+    /// </summary>
+    public int PlaySound(string soundAssetName, string soundGroupName, int priority = ResourceComponent.DefaultPriority,
+        PlaySoundParams playSoundParams = null, GameObject bindingEntity = null, object userData = null)
+    {
+        int serialId = ++m_Serial;
+        playSoundParams ??= PlaySoundParams.Create();
+        if (GetSoundGroup(soundGroupName) == null)
+        {
+            Log.Warning("Sound " + soundAssetName + " asks for sound group '" + soundGroupName + "', which does not exist.");
+            ReferencePool.Release(playSoundParams);
+            return serialId;
+        }
+
+        ResourceComponent resource = ComponentRegistry.Get<ResourceComponent>();
+        if (resource == null)
+        {
+            ReferencePool.Release(playSoundParams);
+            return serialId;
+        }
+
+        m_Loading.Add(serialId, new PendingSound(serialId, soundGroupName, playSoundParams, bindingEntity, userData));
+        resource.LoadAsset(soundAssetName, priority, m_LoadCallbacks, serialId);
+        return serialId;
+    }
+
+    /// <summary>Stops a loading or playing sound, at once or with a fade-out; false when the id plays nothing.</summary>
+    public bool StopSound(int serialId, float fadeOutSeconds = 0f)
+    {
+        if (m_Loading.Remove(serialId, out PendingSound pending))
+        {
+            ReferencePool.Release(pending.Params);
+            return true;
+        }
+
+        SoundAgent agent = FindPlaying(serialId);
+        if (agent == null || Audio == null)
+        {
+            return false;
+        }
+
+        agent.Stop(Audio, fadeOutSeconds);
+        return true;
+    }
+
+    public void StopAllLoadingSounds()
+    {
+        foreach (PendingSound pending in m_Loading.Values)
+        {
+            ReferencePool.Release(pending.Params);
+        }
+
+        m_Loading.Clear();
+    }
+
+    public void StopAllLoadedSounds(float fadeOutSeconds = 0f)
+    {
+        IAudio audio = Audio;
+        if (audio == null)
+        {
+            return;
+        }
+
+        foreach (SoundGroup group in m_Groups)
+        {
+            foreach (SoundAgent agent in group.Agents)
+            {
+                agent.Stop(audio, fadeOutSeconds);
+            }
+        }
+    }
+
+    /// <summary>The agent playing the serial id, or null.</summary>
+    public SoundAgent FindPlaying(int serialId)
+    {
+        if (serialId <= 0)
+        {
+            return null;
+        }
+
+        foreach (SoundGroup group in m_Groups)
+        {
+            foreach (SoundAgent agent in group.Agents)
+            {
+                if (agent.SerialId == serialId)
+                {
+                    return agent;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    protected internal override void OnFrameworkUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        IAudio audio = Audio;
+        if (audio == null)
+        {
+            return;
+        }
+
+        foreach (SoundGroup group in m_Groups)
+        {
+            foreach (SoundAgent agent in group.Agents)
+            {
+                agent.Update(audio, realElapseSeconds);
+            }
+        }
+    }
+
+    protected internal override void OnFrameworkShutdown()
+    {
+        StopAllLoadingSounds();
+        StopAllLoadedSounds();
+    }
+
+    private void OnLoadAssetSuccess(string assetName, object asset, float duration, object userData)
+    {
+        if (userData is not int serialId || !m_Loading.Remove(serialId, out PendingSound pending))
+        {
+            return;
+        }
+
+        try
+        {
+            IAudio audio = Audio;
+            SoundGroup group = GetSoundGroup(pending.GroupName);
+            if (asset is not AudioClip clip || audio == null || group == null)
+            {
+                Log.Warning("Sound " + assetName + " is not an audio clip; it does not play.");
+                return;
+            }
+
+            SoundAgent agent = group.FindAgent(pending.Params.Priority);
+            if (agent == null)
+            {
+                return;
+            }
+
+            if (!agent.IsFree)
+            {
+                agent.Stop(audio, 0f);
+            }
+
+            agent.Play(audio, serialId, assetName, clip.Id, pending.Params, pending.BindingEntity, pending.UserData);
+        }
+        finally
+        {
+            ReferencePool.Release(pending.Params);
+        }
+    }
+
+    private void OnLoadAssetFailure(string assetName, LoadResourceStatus status, string errorMessage, object userData)
+    {
+        if (userData is int serialId && m_Loading.Remove(serialId, out PendingSound pending))
+        {
+            ReferencePool.Release(pending.Params);
+        }
+    }
+
+    private sealed record PendingSound(int SerialId, string GroupName, PlaySoundParams Params, GameObject BindingEntity,
+        object UserData);
 }
