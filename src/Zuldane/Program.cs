@@ -21,7 +21,7 @@ public static class Program
             return 2;
         }
 
-        using FileLogSink logFile = FileLogSink.TryOpen(LogPath());
+        using FileLogSink logFile = FileLogSink.TryOpen(LaunchComposition.LogPath);
         IPlatformBackend backend;
         if (options.Headless)
         {
@@ -54,9 +54,4 @@ public static class Program
             return host.ExitCode;
         }
     }
-
-    private static string LogPath() => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
-        LaunchComposition.ApplicationFolder,
-        "zuldane.log");
 }

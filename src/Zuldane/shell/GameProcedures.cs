@@ -5,10 +5,16 @@ namespace Zuldane;
 /// <summary>The game's procedures and the one the application starts in.</summary>
 public static class GameProcedures
 {
-    public static Type Entrance => typeof(ProcedureTitleCard);
+    public static Type Entrance => typeof(ProcedureLaunch);
 
     public static IReadOnlyList<ProcedureState> Create() => new ProcedureState[]
     {
-        new ProcedureTitleCard(),
+        new ProcedureLaunch(),
+        new ProcedureSplash(),
+        new ProcedureInitResources(),
+        new ProcedurePreload(),
+        new ProcedureChangeScene(),
+        new ProcedureMenu(),
+        new ProcedureMain(),
     };
 }

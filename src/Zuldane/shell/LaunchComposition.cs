@@ -1,7 +1,10 @@
+using System.Reflection;
 using Zuldane.Platform.Content;
+using Zuldane.Platform.Content.Templates;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Framework;
 using Zuldane.Platform.Framework.Json;
+using Zuldane.Platform.Framework.Localization;
 using Zuldane.Platform.Framework.Settings;
 
 namespace Zuldane;
@@ -13,6 +16,12 @@ namespace Zuldane;
 public static class LaunchComposition
 {
     public const string ApplicationFolder = "Zuldane";
+
+    /// <summary>The log file: "zuldane.log" in the per-user data folder of the application.</summary>
+    public static string LogPath => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+        ApplicationFolder,
+        "zuldane.log");
 
     public sealed class Options
     {
@@ -26,12 +35,19 @@ public static class LaunchComposition
         public IReadOnlyList<ProcedureState> Procedures { get; init; }
 
         public Type EntranceProcedure { get; init; }
+
+        /// <summary>The language to play in; null takes the system's language when the game ships it, else English.</summary>
+        public Language? Language { get; init; }
+
+        /// <summary>Folder of the packed archives; null uses the one in the read-only data folder.</summary>
+        public string PackageFolder { get; init; }
     }
 
     public static GameObject Build(Options options)
     {
         ProjectLayers.Define();
         JsonUtility.SetJsonHelper(new JsonHelper());
+        RegisterTemplateComponents();
 
         var root = new GameObject("GameFramework");
         var baseComponent = AddService<BaseComponent>(root, "Base");
@@ -45,15 +61,26 @@ public static class LaunchComposition
         AddService<EventComponent>(root, "Event");
         AddService<FileSystemComponent>(root, "FileSystem");
         AddService<FsmComponent>(root, "Fsm");
-        AddService<LocalizationComponent>(root, "Localization");
+        var localization = AddService<LocalizationComponent>(root, "Localization");
+        localization.SetLocalizationHelper(new XmlLocalizationHelper());
+        localization.Language = options.Language ?? GameLanguage.Choose(SystemLanguage.Current);
         AddService<NetworkComponent>(root, "Network");
         AddService<ObjectPoolComponent>(root, "ObjectPool");
         var procedure = AddService<ProcedureComponent>(root, "Procedure");
-        AddService<ResourceComponent>(root, "Resource");
+        var resource = AddService<ResourceComponent>(root, "Resource");
+        resource.SetResourceMode(Platform.Framework.Resource.ResourceMode.Package);
+        if (options.PackageFolder != null)
+        {
+            resource.PackageFolder = options.PackageFolder;
+        }
+
         AddService<SceneComponent>(root, "Scene");
         var setting = AddService<SettingComponent>(root, "Setting");
         setting.Open(options.SettingsPath);
-        AddService<SoundComponent>(root, "Sound");
+        var sound = AddService<SoundComponent>(root, "Sound");
+        sound.AddSoundGroup(SoundExtension.MusicGroupName, 2, avoidBeingReplacedBySamePriority: true);
+        sound.AddSoundGroup(SoundExtension.SoundGroupName, 16);
+        sound.AddSoundGroup(SoundExtension.UISoundGroupName, 4);
         AddService<UIComponent>(root, "UI");
         AddService<WebRequestComponent>(root, "WebRequest");
 
@@ -76,9 +103,22 @@ public static class LaunchComposition
         return holder.AddComponent<T>();
     }
 
+    /// <summary>Lets scene documents and templates name the game's own behaviours.</summary>
+    private static void RegisterTemplateComponents()
+    {
+        TemplateComponents.Register<StarfieldBackground>();
+    }
+
+    /// <summary>A text built into the program (from content/builtin), or null.</summary>
     private static TextAsset ReadBuiltin(string fileName)
     {
-        string path = ContentFolder.Combine(Path.Combine("builtin", fileName));
-        return File.Exists(path) ? new TextAsset(Path.GetFileNameWithoutExtension(fileName), File.ReadAllText(path)) : null;
+        using Stream stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("builtin/" + fileName);
+        if (stream == null)
+        {
+            return null;
+        }
+
+        using var reader = new StreamReader(stream);
+        return new TextAsset(Path.GetFileNameWithoutExtension(fileName), reader.ReadToEnd());
     }
 }

@@ -1,0 +1,17 @@
+using Zuldane.Platform.Framework;
+
+namespace Zuldane;
+
+/// <summary>The languages the game ships dictionaries for, and the one it plays in.</summary>
+public static class GameLanguage
+{
+    /// <summary>The language used when the system's language has no dictionary.</summary>
+    public const Language Fallback = Language.English;
+
+    /// <summary>Languages with a "Default" dictionary under Localization/.</summary>
+    public static readonly IReadOnlyList<Language> Shipped = new[] { Language.ChineseSimplified, Language.English };
+
+    /// <summary>The system's language when the game ships it, else English.</summary>
+    public static Language Choose(Language systemLanguage) =>
+        Shipped.Contains(systemLanguage) ? systemLanguage : Fallback;
+}

@@ -1,0 +1,197 @@
+using Zuldane.Platform.Framework;
+using Zuldane.Platform.Framework.Config;
+using Zuldane.Platform.Framework.Localization;
+using Zuldane.Platform.Framework.Resource;
+
+namespace Zuldane;
+
+/// <summary>
+/// Loads the configuration, the tables, the dictionary of the current language and the main font, and starts the
+/// skill-icon atlas and the hit material; changes scene to the menu once the first four are in place. A load that
+/// fails puts up the start-up error screen instead of waiting for ever.
+/// </summary>
+public sealed class ProcedurePreload : ProcedureBase
+{
+    public const string ConfigName = "DefaultConfig";
+    public const string DictionaryName = "Default";
+    public const string FontName = "MainFontSDF";
+    public const string SkillIconAtlasName = "SpriteAtlas_SkillIcon";
+    public const string HurtMaterialName = "enemy_hurt";
+
+    private readonly Dictionary<string, bool> m_LoadedFlag = new();
+    private readonly List<string> m_Failures = new();
+
+    public override bool UseNativeDialog => true;
+
+    protected override void OnEnter(ProcedureOwner procedureOwner)
+    {
+        base.OnEnter(procedureOwner);
+
+        GameEntry.Event.Subscribe(LoadConfigSuccessEventArgs.EventId, OnLoadConfigSuccess);
+        GameEntry.Event.Subscribe(LoadConfigFailureEventArgs.EventId, OnLoadConfigFailure);
+        GameEntry.Event.Subscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess);
+        GameEntry.Event.Subscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
+
+        m_LoadedFlag.Clear();
+        m_Failures.Clear();
+
+        PreloadResources();
+    }
+
+    protected override void OnLeave(ProcedureOwner procedureOwner, bool isShutdown)
+    {
+        GameEntry.Event.Unsubscribe(LoadConfigSuccessEventArgs.EventId, OnLoadConfigSuccess);
+        GameEntry.Event.Unsubscribe(LoadConfigFailureEventArgs.EventId, OnLoadConfigFailure);
+        GameEntry.Event.Unsubscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess);
+        GameEntry.Event.Unsubscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
+
+        base.OnLeave(procedureOwner, isShutdown);
+    }
+
+    protected override void OnUpdate(ProcedureOwner procedureOwner, float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(procedureOwner, elapseSeconds, realElapseSeconds);
+
+        if (ReportFailures())
+        {
+            return;
+        }
+
+        foreach (KeyValuePair<string, bool> loadedFlag in m_LoadedFlag)
+        {
+            if (!loadedFlag.Value)
+            {
+                return;
+            }
+        }
+
+        if (DataTableExtension.tables == null)
+        {
+            return;
+        }
+
+        procedureOwner.SetData(ProcedureData.NextSceneId, GameEntry.Config.GetInt("Scene.Menu"));
+        ChangeState<ProcedureChangeScene>(procedureOwner);
+    }
+
+    private void PreloadResources()
+    {
+        LoadConfig(ConfigName);
+        LoadDataTable();
+        LoadDictionary(DictionaryName);
+        LoadFont(FontName);
+        LoadSpriteAtlas();
+        LoadMaterial();
+    }
+
+    private void LoadConfig(string configName)
+    {
+        string configAssetName = AssetUtility.GetConfigAsset(configName, false);
+        m_LoadedFlag.Add(configAssetName, false);
+        GameEntry.Config.ReadData(configAssetName, ResourceComponent.DefaultPriority, this);
+    }
+
+    private static void LoadDataTable() => GameEntry.DataTable.LoadDataTable();
+
+    private void LoadDictionary(string dictionaryName)
+    {
+        string dictionaryAssetName = AssetUtility.GetDictionaryAsset(dictionaryName, false);
+        m_LoadedFlag.Add(dictionaryAssetName, false);
+        GameEntry.Localization.ReadData(dictionaryAssetName, ResourceComponent.DefaultPriority, this);
+    }
+
+    private void LoadFont(string fontName)
+    {
+        string key = string.Format("Font.{0}", fontName);
+        m_LoadedFlag.Add(key, false);
+        GameEntry.Resource.LoadAsset(AssetUtility.GetFontAsset(fontName), Constant.AssetPriority.FontAsset,
+            new LoadAssetCallbacks(
+                (assetName, asset, duration, userData) =>
+                {
+                    m_LoadedFlag[key] = true;
+                    OnMainFontLoaded((FontAsset)asset);
+                },
+                (assetName, status, errorMessage, userData) => m_Failures.Add(assetName + ": " + errorMessage)));
+    }
+
+    private static void LoadSpriteAtlas() =>
+        GameEntry.Resource.LoadAsset(AssetUtility.GetSpriteAtlasAsset(SkillIconAtlasName), Constant.AssetPriority.SkillIconAsset,
+            new LoadAssetCallbacks((assetName, asset, duration, userData) => OnSkillIconAtlasLoaded(asset)));
+
+    private static void LoadMaterial() =>
+        GameEntry.Resource.LoadAsset(AssetUtility.GetMaterialAsset(HurtMaterialName), Constant.AssetPriority.MaterialAsset,
+            new LoadAssetCallbacks((assetName, asset, duration, userData) => OnHurtMaterialLoaded(asset)));
+
+    private static void OnMainFontLoaded(FontAsset font)
+    {
+    }
+
+    private static void OnSkillIconAtlasLoaded(object asset)
+    {
+    }
+
+    private static void OnHurtMaterialLoaded(object asset)
+    {
+    }
+
+    /// <summary>Puts up the error screen for the awaited loads that failed; true while there are any.</summary>
+    private bool ReportFailures()
+    {
+        DataTableLoadError tableError = DataTableExtension.LoadError;
+        if (tableError != null && !m_Failures.Contains(tableError.ToString()))
+        {
+            m_Failures.Add(tableError.ToString());
+        }
+
+        foreach (string failure in m_Failures)
+        {
+            StartupErrorScreen.Show(failure);
+        }
+
+        return m_Failures.Count > 0;
+    }
+
+    private void OnLoadConfigSuccess(object sender, Platform.Framework.GameEventArgs e)
+    {
+        var ne = (LoadConfigSuccessEventArgs)e;
+        if (ne.UserData != this)
+        {
+            return;
+        }
+
+        m_LoadedFlag[ne.ConfigAssetName] = true;
+    }
+
+    private void OnLoadConfigFailure(object sender, Platform.Framework.GameEventArgs e)
+    {
+        var ne = (LoadConfigFailureEventArgs)e;
+        if (ne.UserData != this)
+        {
+            return;
+        }
+
+        m_Failures.Add(ne.ErrorMessage);
+    }
+
+    private void OnLoadDictionarySuccess(object sender, Platform.Framework.GameEventArgs e)
+    {
+        var ne = (LoadDictionarySuccessEventArgs)e;
+        if (ne.UserData != this)
+        {
+            return;
+        }
+
+        m_LoadedFlag[ne.DictionaryAssetName] = true;
+    }
+
+    private void OnLoadDictionaryFailure(object sender, Platform.Framework.GameEventArgs e)
+    {
+        var ne = (LoadDictionaryFailureEventArgs)e;
+        if (ne.UserData != this)
+        {
+            return;
+        }
+
+        m_Failures.Add(ne.ErrorMessage);
+    }
+}
