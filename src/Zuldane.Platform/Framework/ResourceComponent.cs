@@ -218,7 +218,13 @@ public sealed class ResourceComponent : FrameworkComponent
         }
         catch (Exception e)
         {
-            error = e is ContentException ? e.Message : e.GetType().Name + ": " + e.Message;
+            error = e switch
+            {
+                ContentException content when content.File == assetName =>
+                    string.IsNullOrEmpty(content.Place) ? content.Problem : content.Place + ": " + content.Problem,
+                ContentException content => content.Message,
+                _ => e.GetType().Name + ": " + e.Message,
+            };
             return LoadResourceStatus.AssetError;
         }
 

@@ -39,10 +39,10 @@ public static class StartupErrorScreen
         }
 
         string line = text.ToString();
-        Log.Error("The game cannot start: " + line);
         GameHost host = GameHost.Current;
         if (host == null)
         {
+            Log.Error("The game cannot start: " + line);
             return;
         }
 
@@ -54,6 +54,7 @@ public static class StartupErrorScreen
 
         if (!s_Pass.Problems.Contains(line))
         {
+            Log.Error("The game cannot start: " + line);
             s_Pass.Problems.Add(line);
             s_Pass.Invalidate();
         }

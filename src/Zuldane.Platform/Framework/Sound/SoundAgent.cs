@@ -11,6 +11,7 @@ public sealed class SoundAgent
     private float m_FadeSeconds;
     private float m_FadeElapsed;
     private bool m_StopAfterFade;
+    private int m_FadeStartFrame;
 
     internal SoundAgent(SoundGroup group)
     {
@@ -118,7 +119,8 @@ public sealed class SoundAgent
             return;
         }
 
-        if (m_FadeSeconds > 0f)
+        // A fade counts from the frame after the one it started in.
+        if (m_FadeSeconds > 0f && m_FadeStartFrame != GameTime.FrameCount)
         {
             m_FadeElapsed += realElapseSeconds;
             float t = Math.Clamp(m_FadeElapsed / m_FadeSeconds, 0f, 1f);
@@ -149,6 +151,7 @@ public sealed class SoundAgent
         m_FadeSeconds = seconds;
         m_FadeElapsed = 0f;
         m_StopAfterFade = stopAfter;
+        m_FadeStartFrame = GameTime.FrameCount;
     }
 
     private void Reset()

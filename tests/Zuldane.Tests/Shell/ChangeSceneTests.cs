@@ -1,0 +1,136 @@
+using System.Text.Json;
+using cfg;
+using Zuldane.Platform.Content;
+using Zuldane.Platform.Framework;
+using Zuldane.Platform.Framework.Scene;
+using Zuldane.Platform.Framework.Sound;
+using Zuldane.Tests.Config;
+using Zuldane.Tests.TestSupport;
+
+namespace Zuldane.Tests.Shell;
+
+public sealed class ChangeSceneTests : IDisposable
+{
+    private readonly string m_Root = Path.Combine(Path.GetTempPath(), "zuldane-change-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        AssetStore.Source = null;
+        DataTableExtension.Reset();
+        if (Directory.Exists(m_Root))
+        {
+            Directory.Delete(m_Root, recursive: true);
+        }
+    }
+
+    /// <summary>The game at its menu, reading scenes from a copy of the content that has a clip for every track.</summary>
+    private TestWorld StartAtMenu()
+    {
+        TestWorld world = ShellGame.Start().RunToMenu();
+        foreach (string file in Directory.GetFiles(ContentFolder.Combine("Scenes")))
+        {
+            Directory.CreateDirectory(Path.Combine(m_Root, "Scenes"));
+            File.Copy(file, Path.Combine(m_Root, "Scenes", Path.GetFileName(file)));
+        }
+
+        Directory.CreateDirectory(Path.Combine(m_Root, "Music"));
+        foreach (var music in DataTableExtension.tables.TbMusic.DataList)
+        {
+            File.WriteAllBytes(Path.Combine(m_Root, AssetStore.ToRelative(AssetUtility.GetMusicAsset(music.AssetName))), new byte[] { 1 });
+        }
+
+        AssetStore.Source = new DirectoryAssetSource(m_Root);
+        return world;
+    }
+
+    private static SoundAgent Music => GameEntry.Sound.FindPlaying(SoundExtension.MusicSerialId ?? 0);
+
+    [Fact]
+    public void StartingARunTearsTheMenuDownThenLoadsTheMainSceneWithItsMusic()
+    {
+        using TestWorld world = StartAtMenu();
+        GameEntry.Sound.PlayMusic(1);
+        world.RunFrames(2);
+        SoundAgent menuMusic = Music;
+        Assert.NotNull(menuMusic);
+        Zuldane.Platform.Engine.GameObject menuBackground = world.World.Find("Background");
+        GameEntry.Base.PauseGame();
+
+        GameEntry.Procedure.GetProcedure<ProcedureMenu>().StartGame();
+        world.RunFrames(1);
+
+        Assert.Equal(nameof(ProcedureChangeScene), ShellGame.Current);
+        Assert.Equal(GameEntry.Config.GetInt("Scene.Main"), GameEntry.Procedure.Owner.GetData<int>(ProcedureData.NextSceneId));
+        Assert.Equal((byte)0, GameEntry.Procedure.Owner.GetData<byte>(ProcedureData.GameMode));
+        Assert.True(menuMusic.IsFree, "the menu music stops at once, without a fade");
+        Assert.True(menuBackground.IsDestroyed);
+        Assert.Empty(GameEntry.Scene.GetLoadedSceneAssetNames());
+        Assert.False(GameEntry.Base.IsGamePaused);
+
+        world.RunUntil(() => ShellGame.Current != nameof(ProcedureChangeScene), 10);
+
+        Assert.Equal(nameof(ProcedureMain), ShellGame.Current);
+        Assert.Equal(new[] { AssetUtility.GetSceneAsset("Main") }, GameEntry.Scene.GetLoadedSceneAssetNames());
+        int battleMusic = DataTableExtension.tables.TbScene.Get(GameEntry.Config.GetInt("Scene.Main")).BackgroundMusicId;
+        world.RunFrames(1);
+        Assert.Equal(AssetUtility.GetMusicAsset(DataTableExtension.tables.TbMusic.Get(battleMusic).AssetName), Music.SoundAssetName);
+        Assert.True(Music.Loop);
+    }
+
+    [Fact]
+    public void ASceneWithoutMusicLeavesTheOldMusicStopped()
+    {
+        using TestWorld world = StartAtMenu();
+        DataTableExtension.SetTables(null, TablesWithSceneMusic(0));
+        GameEntry.Sound.PlayMusic(1);
+        world.RunFrames(2);
+        SoundAgent menuMusic = Music;
+
+        GameEntry.Procedure.GetProcedure<ProcedureMenu>().StartGame();
+        world.RunUntil(() => ShellGame.Current == nameof(ProcedureMain), 10);
+        world.RunFrames(2);
+
+        Assert.True(menuMusic.IsFree);
+        Assert.All(GameEntry.Sound.GetSoundGroup("Music").Agents, a => Assert.True(a.IsFree));
+    }
+
+    [Fact]
+    public void TheSceneIdDecidesTheNextProcedureAndOtherRequestersLoadsAreIgnored()
+    {
+        using TestWorld world = StartAtMenu();
+        GameEntry.Procedure.GetProcedure<ProcedureMenu>().StartGame();
+        world.RunFrames(1);
+        GameEntry.Event.Fire(this, LoadSceneSuccessEventArgs.Create(AssetUtility.GetSceneAsset("Main"), 0f, "someone else"));
+        GameEntry.Event.Fire(this, LoadSceneSuccessEventArgs.Create(AssetUtility.GetSceneAsset("Main"), 0f, null));
+        world.RunFrames(1);
+        Assert.Equal(nameof(ProcedureChangeScene), ShellGame.Current);
+
+        world.RunUntil(() => ShellGame.Current == nameof(ProcedureMain), 10);
+
+        GameEntry.Procedure.Owner.SetData(ProcedureData.NextSceneId, ProcedureChangeScene.MenuSceneId);
+        GameEntry.Procedure.Owner.ChangeState<ProcedureChangeScene>();
+        world.RunUntil(() => ShellGame.Current != nameof(ProcedureChangeScene), 10);
+
+        Assert.Equal(nameof(ProcedureMenu), ShellGame.Current);
+        Assert.Equal(new[] { AssetUtility.GetSceneAsset("Menu") }, GameEntry.Scene.GetLoadedSceneAssetNames());
+    }
+
+    private static Tables TablesWithSceneMusic(int musicId)
+    {
+        var texts = new Dictionary<string, string>();
+        foreach (string fileName in AssetBundleLoader.TableFileNames)
+        {
+            PackedTableFile.TryRead(Path.Combine(ShippedTables.Folder, fileName), out List<TextAsset> assets, out _);
+            foreach (TextAsset asset in assets)
+            {
+                texts[asset.Name] = asset.Text;
+            }
+        }
+
+        var scenes = JsonSerializer.Deserialize<List<Dictionary<string, JsonElement>>>(texts["zuldane_tbscene"]);
+        var rewritten = scenes.Select(row => row.ToDictionary(p => p.Key,
+            p => p.Key == "background_music_id" ? (object)musicId : p.Value));
+        texts["zuldane_tbscene"] = JsonSerializer.Serialize(rewritten);
+        return new Tables(key => texts.TryGetValue(key, out string text) ? RowJson.Parse(text) : null);
+    }
+}

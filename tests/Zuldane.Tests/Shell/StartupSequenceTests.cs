@@ -1,0 +1,148 @@
+using System.IO.Compression;
+using Zuldane.Platform.Content;
+using Zuldane.Platform.Framework;
+using Zuldane.Platform.Framework.Resource;
+using Zuldane.Tests.TestSupport;
+
+namespace Zuldane.Tests.Shell;
+
+public sealed class StartupSequenceTests : IDisposable
+{
+    private readonly string m_Root = Path.Combine(Path.GetTempPath(), "zuldane-startup-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        ReadOnlyData.RootPath = ReadOnlyData.DefaultRootPath;
+        DataTableExtension.Reset();
+        if (Directory.Exists(m_Root))
+        {
+            Directory.Delete(m_Root, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "ProcedureLaunch", "ProcedureSplash", "ProcedurePreload", "ProcedureChangeScene", "ProcedureMenu" })]
+    [InlineData(false, new[] { "ProcedureLaunch", "ProcedureSplash", "ProcedureInitResources", "ProcedurePreload", "ProcedureChangeScene", "ProcedureMenu" })]
+    public void TheGameStartsAtLaunchAndReachesTheMenuOneStepPerFrame(bool direct, string[] expected)
+    {
+        using TestWorld world = ShellGame.Start(direct);
+
+        List<(int Frame, string Procedure)> history =
+            ShellGame.RecordProcedures(world, () => ShellGame.Current == nameof(ProcedureMenu));
+
+        Assert.Equal(expected, history.Select(h => h.Procedure));
+        Assert.Equal(new[] { 1, 2, 3 }, history.Take(3).Select(h => h.Frame));
+        for (int i = 1; i < history.Count; i++)
+        {
+            Assert.True(history[i].Frame > history[i - 1].Frame, "two state changes in frame " + history[i].Frame);
+        }
+
+        Assert.Equal(new[] { AssetUtility.GetSceneAsset("Menu") }, GameEntry.Scene.GetLoadedSceneAssetNames());
+        Assert.Equal(ProcedureChangeScene.MenuSceneId, GameEntry.Procedure.Owner.GetData<int>(ProcedureData.NextSceneId));
+        Assert.Empty(world.Errors);
+        Assert.False(StartupErrorScreen.IsShown);
+        if (!direct)
+        {
+            Assert.IsType<PackageAssetSource>(AssetStore.Source);
+            Assert.Equal("en-us", GameEntry.Resource.CurrentVariant);
+        }
+    }
+
+    [Fact]
+    public void PreloadingHandsOverOnlyOnceConfigurationDictionaryFontAndTablesAreInPlace()
+    {
+        using TestWorld world = ShellGame.Start();
+        bool checkedHandOver = false;
+        world.RunUntil(() =>
+        {
+            if (ShellGame.Current == nameof(ProcedureChangeScene) && !checkedHandOver)
+            {
+                checkedHandOver = true;
+                Assert.Equal(1, GameEntry.Config.GetInt("Scene.Menu"));
+                Assert.True(GameEntry.Localization.HasRawString("Menu.StartButton"));
+                Assert.True(GameEntry.Localization.HasRawString(StartupErrorScreen.TitleKey));
+                Assert.NotNull(DataTableExtension.tables);
+            }
+
+            return ShellGame.Current == nameof(ProcedureMenu);
+        }, 200);
+
+        Assert.True(checkedHandOver);
+    }
+
+    [Fact]
+    public void PreloadingWaitsForTheTablesWhileEverythingElseHasLoaded()
+    {
+        using TestWorld world = ShellGame.Start();
+        world.RunUntil(() => GameEntry.Localization?.HasRawString("Menu.StartButton") == true, 50);
+        world.RunFrames(2);
+
+        Assert.Null(DataTableExtension.tables);
+        Assert.Equal(nameof(ProcedurePreload), ShellGame.Current);
+
+        world.RunUntil(() => DataTableExtension.tables != null, 50);
+        world.RunFrames(1);
+        Assert.Equal(nameof(ProcedureChangeScene), ShellGame.Current);
+    }
+
+    [Fact]
+    public void ALanguageWithoutADictionaryShowsTheErrorInsteadOfWaiting()
+    {
+        using TestWorld world = ShellGame.Start(language: Language.Japanese);
+
+        world.RunUntil(() => StartupErrorScreen.IsShown, 100);
+        world.RunFrames(100);
+
+        Assert.Equal(nameof(ProcedurePreload), ShellGame.Current);
+        string problem = Assert.Single(StartupErrorScreen.Problems);
+        Assert.Contains("Localization/Japanese/Dictionaries/Default.xml", problem);
+        Assert.Contains("does not exist", problem);
+        Assert.Contains(world.Errors, e => e.Contains("Japanese/Dictionaries/Default.xml"));
+        Assert.Contains(world.Backend.Recorder.Texts, t => t.Contains("Japanese"));
+    }
+
+    [Fact]
+    public void AFailedTableLoadShowsTheFileTableRowAndFieldAndStaysThere()
+    {
+        string tables = Path.Combine(m_Root, "DataTables");
+        Directory.CreateDirectory(tables);
+        foreach (string file in Directory.GetFiles(Path.Combine(ReadOnlyData.DefaultRootPath, "DataTables")))
+        {
+            File.Copy(file, Path.Combine(tables, Path.GetFileName(file)));
+        }
+
+        string broken = Path.Combine(tables, "zuldane_tbscene.dat");
+        File.Delete(broken);
+        using (ZipArchive archive = ZipFile.Open(broken, ZipArchiveMode.Create))
+        using (var writer = new StreamWriter(archive.CreateEntry("zuldane_tbscene.json").Open()))
+        {
+            writer.Write("[{\"id\": 1, \"name\": \"Menu\", \"desc\": \"d\", \"asset_name\": 7, \"background_music_id\": 1}]");
+        }
+
+        ReadOnlyData.RootPath = m_Root;
+        using TestWorld world = ShellGame.Start();
+
+        world.RunUntil(() => StartupErrorScreen.IsShown, 100);
+        world.RunFrames(60);
+
+        Assert.Equal(nameof(ProcedurePreload), ShellGame.Current);
+        string problem = Assert.Single(StartupErrorScreen.Problems);
+        Assert.Contains("zuldane_tbscene.dat", problem);
+        Assert.Contains("table zuldane_tbscene", problem);
+        Assert.Contains("row 0", problem);
+        Assert.Contains("\"asset_name\"", problem);
+        Assert.Contains(world.Backend.Recorder.Texts, t => t.Contains("zuldane_tbscene"));
+    }
+
+    [Fact]
+    public void PackagesThatAreMissingShowTheErrorInsteadOfWaiting()
+    {
+        using TestWorld world = ShellGame.Start(direct: false, packageFolder: Path.Combine(m_Root, "Nowhere"));
+
+        world.RunUntil(() => StartupErrorScreen.IsShown, 20);
+        world.RunFrames(20);
+
+        Assert.Equal(nameof(ProcedureInitResources), ShellGame.Current);
+        Assert.Contains("the package folder does not exist", Assert.Single(StartupErrorScreen.Problems));
+    }
+}
