@@ -1,5 +1,6 @@
 using Zuldane.Platform.Diagnostics;
 using Zuldane.Platform.Engine;
+using Zuldane.Platform.Engine.Rendering;
 using Zuldane.Platform.Framework.Resource;
 using Zuldane.Platform.Framework.Scene;
 
@@ -20,6 +21,9 @@ public sealed class SceneComponent : FrameworkComponent
     {
         m_LoadCallbacks = new LoadAssetCallbacks(OnLoadAssetSuccess, OnLoadAssetFailure);
     }
+
+    /// <summary>The camera the world is drawn through, or null while no scene has one.</summary>
+    public Camera MainCamera => Camera.Main;
 
     public bool SceneIsLoaded(string sceneAssetName) => IndexOfLoaded(sceneAssetName) >= 0;
 

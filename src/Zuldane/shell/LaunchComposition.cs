@@ -1,4 +1,5 @@
 using System.Reflection;
+using Zuldane.Platform;
 using Zuldane.Platform.Content;
 using Zuldane.Platform.Content.Templates;
 using Zuldane.Platform.Engine;
@@ -106,6 +107,7 @@ public static class LaunchComposition
     /// <summary>Lets scene documents and templates name the game's own behaviours.</summary>
     private static void RegisterTemplateComponents()
     {
+        PlatformTemplates.RegisterAll();
         TemplateComponents.Register<StarfieldBackground>();
     }
 

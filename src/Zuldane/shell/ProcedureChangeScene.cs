@@ -32,6 +32,9 @@ public sealed class ProcedureChangeScene : ProcedureBase
         GameEntry.Sound.StopAllLoadingSounds();
         GameEntry.Sound.StopAllLoadedSounds();
 
+        GameEntry.Entity.HideAllLoadingEntities();
+        GameEntry.Entity.HideAllLoadedEntities();
+
         string[] loadedSceneAssetNames = GameEntry.Scene.GetLoadedSceneAssetNames();
         for (int i = 0; i < loadedSceneAssetNames.Length; i++)
         {

@@ -1,5 +1,6 @@
 using Zuldane.Platform.Content;
 using Zuldane.Platform.Content.Templates;
+using Zuldane.Platform.Engine.Rendering;
 
 namespace Zuldane.Platform.Framework.Resource;
 
@@ -7,9 +8,9 @@ namespace Zuldane.Platform.Framework.Resource;
 public delegate object AssetReader(string assetName, byte[] bytes);
 
 /// <summary>
-/// The asset kinds the resource manager can load, keyed by file extension (".txt", ".scene", ...). Texts,
-/// dictionaries, configurations, scenes, templates, audio clips and font descriptors are known from the start;
-/// other kinds (sprite atlases, materials) register their readers when the game sets itself up.
+/// The asset kinds the resource manager can load, keyed by file extension (".txt", ".scene", ...): texts,
+/// dictionaries, configurations, scenes, templates, audio clips, fonts, materials and sprite atlases. Other kinds
+/// can register their readers.
 /// </summary>
 public static class AssetReaders
 {
@@ -52,5 +53,7 @@ public static class AssetReaders
         Register(".wav", static (name, bytes) => AudioClip.Load(name, bytes, streamed: false));
         Register(".ogg", static (name, bytes) => AudioClip.Load(name, bytes, streamed: true));
         Register(".asset", static (name, bytes) => FontAsset.Read(name, AssetStore.DecodeText(bytes)));
+        Register(".mat", static (name, bytes) => Material.Parse(AssetStore.DecodeText(bytes), name));
+        Register(".spriteatlasv2", static (name, bytes) => SpriteAtlas.Read(name, AssetStore.DecodeText(bytes)));
     }
 }
