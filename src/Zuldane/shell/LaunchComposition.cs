@@ -83,6 +83,7 @@ public static class LaunchComposition
         sound.AddSoundGroup(SoundExtension.SoundGroupName, 16);
         sound.AddSoundGroup(SoundExtension.UISoundGroupName, 4);
         AddService<UIComponent>(root, "UI");
+        UIExtension.SetUp(ComponentRegistry.Get<UIComponent>());
         AddService<WebRequestComponent>(root, "WebRequest");
 
         var customs = new GameObject("Customs");

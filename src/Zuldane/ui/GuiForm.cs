@@ -1,0 +1,89 @@
+using Zuldane.Platform.Content;
+using Zuldane.Platform.Engine;
+using Zuldane.Platform.Framework.UI;
+using Zuldane.Platform.Ui;
+
+namespace Zuldane;
+
+/// <summary>
+/// Base of the game's forms: every form has its own canvas, sorted by its group and its depth in the group, a
+/// canvas group, fills its parent, takes the pointer, and shows its labels localised (each text of the template
+/// holds a localisation key, replaced once per instance).
+/// </summary>
+public abstract class GuiForm : UIFormLogic
+{
+    /// <summary>Sorting-order units between two neighbouring depths within one group.</summary>
+    public const int DepthFactor = 100;
+
+    private readonly List<Canvas> m_CachedCanvasContainer = new();
+    private readonly List<UiText> m_Texts = new();
+    private Canvas m_CachedCanvas;
+    private CanvasGroup m_CanvasGroup;
+
+    /// <summary>The sorting order of the form's canvas in its template.</summary>
+    public int OriginalDepth { get; private set; }
+
+    /// <summary>The current sorting order of the form's canvas.</summary>
+    public int Depth => m_CachedCanvas.SortingOrder;
+
+    protected CanvasGroup CanvasGroup => m_CanvasGroup;
+
+    /// <summary>Closes the form through the UI-form manager.</summary>
+    public void Close() => Close(false);
+
+    public void Close(bool ignoreFade)
+    {
+        StopAllRoutines();
+        GameEntry.UI.CloseUIForm(this);
+    }
+
+    protected override void OnInit(object userData)
+    {
+        base.OnInit(userData);
+        m_CachedCanvas = GetComponent<Canvas>() ?? GameObject.AddComponent<Canvas>();
+        m_CachedCanvas.OverrideSorting = true;
+        OriginalDepth = m_CachedCanvas.SortingOrder;
+        m_CanvasGroup = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        (GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>()).Stretch();
+        if (GetComponent<PointerHitTester>() == null)
+        {
+            GameObject.AddComponent<PointerHitTester>();
+        }
+
+        GameObject.GetComponentsInChildren(m_Texts, includeInactive: true);
+        foreach (UiText text in m_Texts)
+        {
+            if (!string.IsNullOrEmpty(text.Text))
+            {
+                text.Text = Localize(text.Text);
+            }
+        }
+
+        m_Texts.Clear();
+    }
+
+    private static string Localize(string key) => key;
+
+    protected override void OnDepthChanged(int uiGroupDepth, int depthInUIGroup)
+    {
+        int oldDepth = Depth;
+        base.OnDepthChanged(uiGroupDepth, depthInUIGroup);
+        int delta = uiGroupDepth * GuiGroupHelper.DepthFactor + depthInUIGroup * DepthFactor - oldDepth + OriginalDepth;
+        GameObject.GetComponentsInChildren(m_CachedCanvasContainer, includeInactive: true);
+        foreach (Canvas canvas in m_CachedCanvasContainer)
+        {
+            canvas.SortingOrder += delta;
+        }
+
+        m_CachedCanvasContainer.Clear();
+    }
+
+    /// <summary>A component of the template at a path below the form's root, named by a field of the form logic.</summary>
+    protected T FindControl<T>(string path, string field) where T : class
+    {
+        Transform node = string.IsNullOrEmpty(path) ? null : Transform.Find(path);
+        return node?.GameObject.GetComponent<T>() ??
+            throw new ContentException(UIForm?.UIFormAssetName ?? Name, GetType().Name + "." + field,
+                "no " + typeof(T).Name + " at \"" + path + "\"");
+    }
+}

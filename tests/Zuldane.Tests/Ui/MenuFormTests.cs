@@ -1,0 +1,64 @@
+using System.Numerics;
+using Zuldane.Platform.Framework;
+using Zuldane.Platform.Ui;
+using Zuldane.Tests.Config;
+using Zuldane.Tests.TestSupport;
+
+namespace Zuldane.Tests.Ui;
+
+public class MenuFormTests
+{
+    private sealed class Idle : ProcedureState
+    {
+    }
+
+    private static TestWorld CreateGame()
+    {
+        TestWorld world = TestWorld.CreateGame(new ProcedureState[] { new Idle() }, typeof(Idle));
+        DataTableExtension.SetTables(null, ShippedTables.Tables);
+        world.RunFrames(1);
+        return world;
+    }
+
+    [Fact]
+    public void EveryGroupTheFormTableNamesIsSetUp()
+    {
+        using TestWorld world = CreateGame();
+        foreach (cfg.Zuldane.DRUIForm row in ShippedTables.Tables.TbUIForm.DataList)
+        {
+            Assert.True(GameEntry.UI.HasUIGroup(row.UIGroupName), "form " + row.Id + " names group " + row.UIGroupName);
+        }
+    }
+
+    [Fact]
+    public void TheMenuOpensOnceFromItsTemplateInFrontOfItsGroupWithThreeWorkingButtons()
+    {
+        using TestWorld world = CreateGame();
+        UIComponent ui = GameEntry.UI;
+
+        int? serialId = ui.OpenUIForm(UIFormId.MenuForm, "from menu");
+        Assert.Null(ui.OpenUIForm(UIFormId.MenuForm));
+        world.RunFrames(1);
+        Assert.Null(ui.OpenUIForm(UIFormId.MenuForm));
+
+        var menu = Assert.IsType<MenuForm>(ui.GetUIForm(UIFormId.MenuForm));
+        Assert.Equal(serialId, menu.UIForm.SerialId);
+        Assert.Same(menu, ui.GetUIForm(UIFormId.MenuForm, "Default"));
+        Assert.Null(ui.GetUIForm(UIFormId.MenuForm, "HUD"));
+        Assert.Null(ui.GetUIForm(UIFormId.MenuForm, "NoSuchGroup"));
+        Assert.Equal(1 * 10000 + 1 * 100, menu.Depth);
+        Assert.Empty(world.Errors);
+
+        var clicks = new List<string>();
+        foreach (Button button in new[] { menu.StartGameButton, menu.SettingButton, menu.QuitButton })
+        {
+            button.OnClick.AddListener(() => clicks.Add(button.Name));
+            Vector2 centre = button.GetComponent<RectTransform>().Rect.Center;
+            world.Backend.ScriptedInput.Click(new Vector2(centre.X, 1920f - centre.Y));
+            world.RunFrames(2);
+        }
+
+        Assert.Equal(new[] { "StartGameButton", "SettingButton", "QuitButton" }, clicks);
+        Assert.Contains("Menu.Title", world.Backend.Recorder.Texts);
+    }
+}
