@@ -54,7 +54,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public static RaylibBackend Open(RaylibWindowOptions options)
     {
         options ??= new RaylibWindowOptions();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Attach();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
