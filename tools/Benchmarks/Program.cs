@@ -5,6 +5,7 @@ using Zuldane.Benchmarks;
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["host"] = HostBenchmark.Run,
+    ["combat"] = CombatStepBenchmark.Run,
 };
 
 string[] names = args.Length == 0 ? benchmarks.Keys.ToArray() : args;

@@ -251,8 +251,8 @@ public sealed class EntityComponent : FrameworkComponent
         child.Root.Transform.SetParent(parentTransform, keepWorldPose: true);
         child.Parent = parent;
         parent.Children.Add(child);
-        Run(() => child.Logic.OnAttachTo(parent.Logic, parentTransform, userData), child.Logic, "OnAttachTo");
-        Run(() => parent.Logic.OnAttached(child.Logic, parentTransform, userData), parent.Logic, "OnAttached");
+        Call(Step.AttachTo, child.Logic, parent.Logic, parentTransform, userData);
+        Call(Step.Attached, parent.Logic, child.Logic, parentTransform, userData);
     }
 
     public void AttachEntity(EntityLogic childEntity, EntityLogic parentEntity, string parentTransformPath = null, object userData = null)
@@ -389,7 +389,7 @@ public sealed class EntityComponent : FrameworkComponent
         logic.EntityId = request.EntityId;
         if (isNew)
         {
-            Run(() => logic.OnInit(request.UserData), logic, "OnInit");
+            Call(Step.Init, logic, null, null, request.UserData);
         }
 
         instance.Shown = true;
@@ -398,7 +398,7 @@ public sealed class EntityComponent : FrameworkComponent
         m_ShownOrder.Add(instance);
         group.AddShown(logic);
         instance.Root.SetActive(true);
-        Run(() => logic.OnShow(request.UserData), logic, "OnShow");
+        Call(Step.Show, logic, null, null, request.UserData);
         Fire(ShowEntitySuccessEventArgs.Create(logic, request.LogicType, GameTime.RealTime - request.Time, request.UserData));
     }
 
@@ -454,7 +454,7 @@ public sealed class EntityComponent : FrameworkComponent
 
         EntityLogic logic = instance.Logic;
         logic.Available = false;
-        Run(() => logic.OnHide(isShutdown, userData), logic, "OnHide");
+        Call(isShutdown ? Step.HideAtShutdown : Step.Hide, logic, null, null, userData);
 
         m_Shown.Remove(logic.EntityId);
         m_ShownOrder.Remove(instance);
@@ -471,7 +471,7 @@ public sealed class EntityComponent : FrameworkComponent
             return;
         }
 
-        Run(logic.OnRecycle, logic, "OnRecycle");
+        Call(Step.Recycle, logic, null, null, null);
         instance.Group.PutUnused(instance);
         EventComponent events = ComponentRegistry.Get<EventComponent>();
         if (events != null && events.Count(HideEntityCompleteEventArgs.EventId) > 0)
@@ -515,8 +515,8 @@ public sealed class EntityComponent : FrameworkComponent
             child.Root.Transform.SetParent(null, keepWorldPose: true);
         }
 
-        Run(() => child.Logic.OnDetachFrom(parent.Logic, userData), child.Logic, "OnDetachFrom");
-        Run(() => parent.Logic.OnDetached(child.Logic, userData), parent.Logic, "OnDetached");
+        Call(Step.DetachFrom, child.Logic, parent.Logic, null, userData);
+        Call(Step.Detached, parent.Logic, child.Logic, null, userData);
     }
 
     private void Fire(GameEventArgs e)
@@ -532,16 +532,41 @@ public sealed class EntityComponent : FrameworkComponent
         }
     }
 
-    private static void Run(Action step, EntityLogic logic, string what)
+    /// <summary>Runs one step of an entity's logic; an exception ends that step only and is logged.</summary>
+    private static void Call(Step step, EntityLogic logic, EntityLogic other, Transform transform, object userData)
     {
         try
         {
-            step();
+            switch (step)
+            {
+                case Step.Init: logic.OnInit(userData); break;
+                case Step.Show: logic.OnShow(userData); break;
+                case Step.Hide: logic.OnHide(false, userData); break;
+                case Step.HideAtShutdown: logic.OnHide(true, userData); break;
+                case Step.Recycle: logic.OnRecycle(); break;
+                case Step.AttachTo: logic.OnAttachTo(other, transform, userData); break;
+                case Step.Attached: logic.OnAttached(other, transform, userData); break;
+                case Step.DetachFrom: logic.OnDetachFrom(other, userData); break;
+                case Step.Detached: logic.OnDetached(other, userData); break;
+            }
         }
         catch (Exception e)
         {
-            Log.Error(e, logic.GetType().Name + "." + what + " of entity " + logic.EntityId);
+            Log.Error(e, logic.GetType().Name + ".On" + step + " of entity " + logic.EntityId);
         }
+    }
+
+    private enum Step
+    {
+        Init,
+        Show,
+        Hide,
+        HideAtShutdown,
+        Recycle,
+        AttachTo,
+        Attached,
+        DetachFrom,
+        Detached,
     }
 
     private struct ShowRequest

@@ -81,7 +81,7 @@ public sealed class Animator : Component, ITemplateComponent
     public bool GetTrigger(string name)
     {
         int index = m_Controller?.TriggerIndex(name) ?? -1;
-        return index >= 0 && m_Triggers[index];
+        return index >= 0 && index < m_Triggers.Length && m_Triggers[index];
     }
 
     /// <summary>Sets a trigger; it stays set until a transition uses it. An unknown name does nothing.</summary>
@@ -90,6 +90,11 @@ public sealed class Animator : Component, ITemplateComponent
         int index = m_Controller?.TriggerIndex(name) ?? -1;
         if (index >= 0)
         {
+            if (index >= m_Triggers.Length)
+            {
+                Array.Resize(ref m_Triggers, m_Controller.Triggers.Count);
+            }
+
             m_Triggers[index] = true;
         }
     }
@@ -97,7 +102,7 @@ public sealed class Animator : Component, ITemplateComponent
     public void ResetTrigger(string name)
     {
         int index = m_Controller?.TriggerIndex(name) ?? -1;
-        if (index >= 0)
+        if (index >= 0 && index < m_Triggers.Length)
         {
             m_Triggers[index] = false;
         }
@@ -124,7 +129,16 @@ public sealed class Animator : Component, ITemplateComponent
     /// <summary>Back to the default state from its start, with no trigger set.</summary>
     public void Rebind()
     {
-        m_Triggers = m_Controller == null ? Array.Empty<bool>() : new bool[m_Controller.Triggers.Count];
+        int triggers = m_Controller?.Triggers.Count ?? 0;
+        if (m_Triggers.Length != triggers)
+        {
+            m_Triggers = new bool[triggers];
+        }
+        else
+        {
+            Array.Clear(m_Triggers);
+        }
+
         if (m_Controller?.DefaultState != null)
         {
             EnterState(m_Controller.DefaultState);
@@ -246,7 +260,7 @@ public sealed class Animator : Component, ITemplateComponent
         {
             AnimatorTransition transition = transitions[i];
             int trigger = m_Controller.TriggerIndex(transition.Trigger);
-            if (trigger < 0 || !m_Triggers[trigger])
+            if (trigger < 0 || trigger >= m_Triggers.Length || !m_Triggers[trigger])
             {
                 continue;
             }

@@ -194,6 +194,6 @@ public sealed class RenderSystem : IEngineSystem, IDrawPass
     {
         ulong order = (ulong)(Math.Clamp(sortingOrder, short.MinValue, short.MaxValue) - short.MinValue);
         ulong height = (ulong)Math.Clamp((long)MathF.Round(-y * 256f) + (1L << 23), 0L, (1L << 24) - 1);
-        return (order << 48) | (height << 24) | (ulong)(index & 0xFFFFFF);
+        return (order << 48) | (height << 24) | (uint)(index & 0xFFFFFF);
     }
 }

@@ -1,0 +1,168 @@
+using System.Numerics;
+using System.Text;
+using Zuldane.Platform;
+using Zuldane.Platform.Content;
+using Zuldane.Platform.Diagnostics;
+using Zuldane.Platform.Engine;
+using Zuldane.Platform.Engine.Physics;
+using Zuldane.Platform.Framework;
+using Zuldane.Platform.Framework.Entities;
+using Zuldane.Platform.Hosting;
+
+namespace Zuldane.Benchmarks;
+
+/// <summary>
+/// A fight's physics and entity step: 300 enemies drifting down and 500 shots flying up through them, as pooled
+/// entities with trigger colliders. A shot that touches an enemy or leaves the top is hidden and a new one shown, so
+/// the pools churn every frame. Measured with the grid broadphase, then with every pair tested.
+/// </summary>
+public static class CombatStepBenchmark
+{
+    private const int EnemyLayer = 10;
+    private const int ShotLayer = 11;
+    private const int Enemies = 300;
+    private const int Shots = 500;
+
+    private static readonly bool s_NoChurn = Environment.GetEnvironmentVariable("NOCHURN") != null;
+    private static int s_NextId;
+    private static long s_Replaced;
+    private static EntityComponent s_Entities;
+
+    private sealed class Drone : EntityLogic
+    {
+        protected override void OnShow(object userData)
+        {
+            base.OnShow(userData);
+            GameObject.SetLayerRecursively(EnemyLayer);
+            var box = GetComponent<BoxCollider2D>();
+            box.IncludeLayers = box.CallbackLayers = Layers.Mask(ShotLayer);
+            Transform.LocalPosition = (Vector3)userData;
+        }
+
+        protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+        {
+            Vector3 position = Transform.LocalPosition - new Vector3(0f, 0.5f * elapseSeconds, 0f);
+            Transform.LocalPosition = position.Y < -9f ? position with { Y = 9f } : position;
+        }
+    }
+
+    private sealed class Shot : EntityLogic
+    {
+        private bool m_Hidden;
+
+        protected override void OnShow(object userData)
+        {
+            base.OnShow(userData);
+            m_Hidden = false;
+            GameObject.SetLayerRecursively(ShotLayer);
+            var box = GetComponent<BoxCollider2D>();
+            box.IncludeLayers = box.CallbackLayers = Layers.Mask(EnemyLayer);
+            Transform.LocalPosition = (Vector3)userData;
+        }
+
+        protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+        {
+            Transform.Translate(new Vector3(0f, 12f * elapseSeconds, 0f));
+            if (Transform.LocalPosition.Y > 9.6f && s_NoChurn)
+            {
+                Transform.LocalPosition = Transform.LocalPosition with { Y = -9.6f };
+            }
+            else if (Transform.LocalPosition.Y > 9.6f)
+            {
+                Replace();
+            }
+        }
+
+        protected override void OnTriggerEnter2D(Collider2D other)
+        {
+            if (!s_NoChurn)
+            {
+                Replace();
+            }
+        }
+
+        private void Replace()
+        {
+            if (m_Hidden)
+            {
+                return;
+            }
+
+            m_Hidden = true;
+            s_Replaced++;
+            s_Entities.HideEntity(this);
+            ShowShot(-9.6f);
+        }
+    }
+
+    private sealed class MemorySource : IAssetSource
+    {
+        private readonly Dictionary<string, byte[]> m_Files = new()
+        {
+            ["Entities/Drone.template"] = Encoding.UTF8.GetBytes("""{ "name": "Drone", "components": [ { "type": "BoxCollider2D", "size": [0.9, 0.8] } ] }"""),
+            ["Entities/Shot.template"] = Encoding.UTF8.GetBytes("""{ "name": "Shot", "components": [ { "type": "BoxCollider2D", "size": [0.12, 0.4] } ] }"""),
+        };
+
+        public bool TryReadBytes(string relativePath, out byte[] bytes) => m_Files.TryGetValue(relativePath, out bytes);
+
+        public bool Exists(string relativePath) => m_Files.ContainsKey(relativePath);
+    }
+
+    public static void Run()
+    {
+        Log.EchoToStandardError = false;
+        IAssetSource previous = AssetStore.Source;
+        AssetStore.Source = new MemorySource();
+        try
+        {
+            foreach (bool grid in new[] { true, false })
+            {
+                using GameHost host = NewHost(grid);
+                int frames = grid ? 3000 : 300;
+                s_Replaced = 0;
+                FrameMeter.Print(grid ? "300 enemies + 500 shots, grid" : "300 enemies + 500 shots, every pair",
+                    FrameMeter.Measure(host.RunFrame, 300, frames));
+                PhysicsSystem physics = PhysicsSystem.Of(host.World);
+                Console.WriteLine($"{"",-40} {physics.PairTests,10} pair tests in the last step, {s_Entities.EntityCount} shown, " +
+                    $"{s_Replaced / (double)(frames + 300):0.0} shots hidden and shown again per frame");
+            }
+        }
+        finally
+        {
+            AssetStore.Source = previous;
+        }
+    }
+
+    private static GameHost NewHost(bool grid)
+    {
+        var backend = new HeadlessBackend();
+        backend.Recorder.RecordTexts = false;
+        var host = new GameHost(backend, seed: 7);
+        Layers.Clear();
+        Layers.Define(EnemyLayer, "Enemy");
+        Layers.Define(ShotLayer, "Player Projectile");
+        PlatformTemplates.RegisterAll();
+        var framework = new GameObject("Framework");
+        framework.AddComponent<EventComponent>();
+        s_Entities = framework.AddComponent<EntityComponent>();
+        PhysicsSystem.Of(host.World).UseGrid = grid;
+
+        for (int i = 0; i < Enemies; i++)
+        {
+            s_Entities.ShowEntity(++s_NextId, typeof(Drone), "Entities/Drone.template", "EnemyAircraft",
+                new Vector3(GameRandom.Range(-5f, 5f), GameRandom.Range(-9f, 9f), 0f));
+        }
+
+        for (int i = 0; i < Shots; i++)
+        {
+            ShowShot(GameRandom.Range(-9.6f, 9.6f));
+        }
+
+        host.RunFrames(2);
+        return host;
+    }
+
+    private static void ShowShot(float y) =>
+        s_Entities.ShowEntity(++s_NextId, typeof(Shot), "Entities/Shot.template", "Projectile",
+            new Vector3(GameRandom.Range(-5f, 5f), y, 0f));
+}
