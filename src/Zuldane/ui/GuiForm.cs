@@ -1,5 +1,6 @@
 using Zuldane.Platform.Content;
 using Zuldane.Platform.Engine;
+using Zuldane.Platform.Framework.Resource;
 using Zuldane.Platform.Framework.UI;
 using Zuldane.Platform.Ui;
 
@@ -20,6 +21,9 @@ public abstract class GuiForm : UIFormLogic
     private Canvas m_CachedCanvas;
     private CanvasGroup m_CanvasGroup;
 
+    /// <summary>The one font of every form and HUD text; none until preloading has loaded it.</summary>
+    public static FontAsset MainFont { get; private set; }
+
     /// <summary>The sorting order of the form's canvas in its template.</summary>
     public int OriginalDepth { get; private set; }
 
@@ -27,6 +31,18 @@ public abstract class GuiForm : UIFormLogic
     public int Depth => m_CachedCanvas.SortingOrder;
 
     protected CanvasGroup CanvasGroup => m_CanvasGroup;
+
+    /// <summary>Sets the main font (also the default of every UI text); an empty font leaves the previous one.</summary>
+    public static void SetMainFontAsset(FontAsset mainFont)
+    {
+        if (mainFont == null)
+        {
+            return;
+        }
+
+        MainFont = mainFont;
+        UiFonts.Default = mainFont.Font;
+    }
 
     /// <summary>Closes the form through the UI-form manager.</summary>
     public void Close() => Close(false);
@@ -53,16 +69,15 @@ public abstract class GuiForm : UIFormLogic
         GameObject.GetComponentsInChildren(m_Texts, includeInactive: true);
         foreach (UiText text in m_Texts)
         {
+            text.Font = MainFont?.Font ?? default;
             if (!string.IsNullOrEmpty(text.Text))
             {
-                text.Text = Localize(text.Text);
+                text.Text = GameEntry.Localization.GetString(text.Text);
             }
         }
 
         m_Texts.Clear();
     }
-
-    private static string Localize(string key) => key;
 
     protected override void OnDepthChanged(int uiGroupDepth, int depthInUIGroup)
     {

@@ -35,6 +35,7 @@ public class MenuFormTests
     {
         using TestWorld world = CreateGame();
         UIComponent ui = GameEntry.UI;
+        GameEntry.Localization.AddRawString("Menu.Title", "星海守卫");
 
         int? serialId = ui.OpenUIForm(UIFormId.MenuForm, "from menu");
         Assert.Null(ui.OpenUIForm(UIFormId.MenuForm));
@@ -59,6 +60,7 @@ public class MenuFormTests
         }
 
         Assert.Equal(new[] { "StartGameButton", "SettingButton", "QuitButton" }, clicks);
-        Assert.Contains("Menu.Title", world.Backend.Recorder.Texts);
+        Assert.Contains("星海守卫", world.Backend.Recorder.Texts);
+        Assert.Contains("<NoKey>Menu.StartButton", world.Backend.Recorder.Texts);
     }
 }
