@@ -1,4 +1,5 @@
 using Zuldane.Platform.Framework;
+using Zuldane.Platform.Framework.UI;
 
 namespace Zuldane;
 
@@ -6,8 +7,12 @@ namespace Zuldane;
 public sealed class ProcedureMenu : ProcedureBase
 {
     private bool m_StartGame;
+    private MenuForm m_MenuForm;
 
     public override bool UseNativeDialog => false;
+
+    /// <summary>The menu form this procedure opened, once it is open.</summary>
+    public MenuForm MenuForm => m_MenuForm;
 
     /// <summary>Starts a run at the next per-frame step (the weapon choice's confirm calls it).</summary>
     public void StartGame() => m_StartGame = true;
@@ -16,7 +21,17 @@ public sealed class ProcedureMenu : ProcedureBase
     {
         base.OnEnter(procedureOwner);
 
+        GameEntry.Event.Subscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
         m_StartGame = false;
+        GameEntry.UI.OpenUIForm(UIFormId.MenuForm, this);
+    }
+
+    protected override void OnLeave(ProcedureOwner procedureOwner, bool isShutdown)
+    {
+        base.OnLeave(procedureOwner, isShutdown);
+
+        GameEntry.Event.Unsubscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
+        m_MenuForm = null;
     }
 
     protected override void OnUpdate(ProcedureOwner procedureOwner, float elapseSeconds, float realElapseSeconds)
@@ -31,5 +46,16 @@ public sealed class ProcedureMenu : ProcedureBase
         procedureOwner.SetData(ProcedureData.NextSceneId, GameEntry.Config.GetInt("Scene.Main"));
         procedureOwner.SetData(ProcedureData.GameMode, (byte)0);
         ChangeState<ProcedureChangeScene>(procedureOwner);
+    }
+
+    private void OnOpenUIFormSuccess(object sender, GameEventArgs e)
+    {
+        var args = (OpenUIFormSuccessEventArgs)e;
+        if (args.UserData != this)
+        {
+            return;
+        }
+
+        m_MenuForm = (MenuForm)args.UIForm.Logic;
     }
 }

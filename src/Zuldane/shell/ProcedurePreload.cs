@@ -124,6 +124,7 @@ public sealed class ProcedurePreload : ProcedureBase
 
     private static void OnMainFontLoaded(FontAsset font)
     {
+        GuiForm.SetMainFontAsset(font);
     }
 
     private static void OnSkillIconAtlasLoaded(object asset)

@@ -1,13 +1,21 @@
 using System.Numerics;
+using Zuldane.Platform.Content;
 using Zuldane.Platform.Framework;
 using Zuldane.Platform.Ui;
 using Zuldane.Tests.Config;
+using Zuldane.Tests.Shell;
 using Zuldane.Tests.TestSupport;
 
 namespace Zuldane.Tests.Ui;
 
-public class MenuFormTests
+public sealed class MenuFormTests : IDisposable
 {
+    public void Dispose()
+    {
+        AssetStore.Source = null;
+        DataTableExtension.Reset();
+    }
+
     private sealed class Idle : ProcedureState
     {
     }
@@ -62,5 +70,22 @@ public class MenuFormTests
         Assert.Equal(new[] { "StartGameButton", "SettingButton", "QuitButton" }, clicks);
         Assert.Contains("星海守卫", world.Backend.Recorder.Texts);
         Assert.Contains("<NoKey>Menu.StartButton", world.Backend.Recorder.Texts);
+    }
+
+    [Fact]
+    public void TheMenuProcedureOpensTheMenuWithItsLabelsInTheMainFontAndKeepsIt()
+    {
+        using TestWorld world = ShellGame.Start(language: Language.English).RunToMenu();
+        var procedure = (ProcedureMenu)GameEntry.Procedure.CurrentProcedure;
+
+        world.RunUntil(() => procedure.MenuForm != null, 5);
+
+        Assert.Same(GameEntry.UI.GetUIForm(UIFormId.MenuForm), procedure.MenuForm);
+        Assert.True(procedure.MenuForm.Visible);
+        Assert.True(GuiForm.MainFont?.Font.IsValid);
+        Assert.Equal(GuiForm.MainFont.Font, UiFonts.Default);
+        world.RunFrames(1);
+        Assert.Contains("Start", world.Backend.Recorder.Texts);
+        Assert.DoesNotContain(world.Backend.Recorder.Texts, t => t.StartsWith("<NoKey>"));
     }
 }
