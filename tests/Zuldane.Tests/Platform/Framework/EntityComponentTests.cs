@@ -64,8 +64,16 @@ public class EntityComponentTests
             var root = new GameObject("Framework");
             Events = root.AddComponent<EventComponent>();
             Entities = root.AddComponent<EntityComponent>();
-            Events.Subscribe(ShowEntitySuccessEventArgs.EventId, (_, e) => Successes.Add(((ShowEntitySuccessEventArgs)e).EntityId));
-            Events.Subscribe(ShowEntityFailureEventArgs.EventId, (_, e) => Failures.Add(((ShowEntityFailureEventArgs)e).ErrorMessage));
+            Events.Subscribe(ShowEntitySuccessEventArgs.EventId, (_, e) => 
+            {
+                var success = (ShowEntitySuccessEventArgs)e;
+                Successes.Add(success.Entity.EntityId + " " + success.EntityLogicType.Name + " " + success.UserData.GetHashCode());
+            });
+            Events.Subscribe(ShowEntityFailureEventArgs.EventId, (_, e) =>
+            {
+                var failure = (ShowEntityFailureEventArgs)e;
+                Failures.Add(failure.EntityId + " " + failure.UserData + ": " + failure.ErrorMessage);
+            });
             Probe.Journal.Clear();
         }
 
@@ -77,7 +85,7 @@ public class EntityComponentTests
 
         public EntityComponent Entities { get; }
 
-        public List<int> Successes { get; } = new();
+        public List<string> Successes { get; } = new();
 
         public List<string> Failures { get; } = new();
 
@@ -115,7 +123,7 @@ public class EntityComponentTests
         Assert.Empty(f.Successes);
 
         f.World.RunFrames(1);
-        Assert.Equal(new[] { -1 }, f.Successes);
+        Assert.Equal(new[] { "-1 Probe " + data.GetHashCode() }, f.Successes);
         Assert.Equal(new[] { ship }, f.Entities.GetEntityGroup("Ships").GetAllEntities());
     }
 
@@ -181,13 +189,15 @@ public class EntityComponentTests
     {
         using var f = new Fixture();
         f.Show(-1);
-        f.Entities.ShowEntity(-1, typeof(Probe), ShipAsset, "Ships");
-        f.Entities.ShowEntity(-2, typeof(Probe), "Assets/GameMain/Entities/Nothing.template", "Ships");
+        f.Entities.ShowEntity(-1, typeof(Probe), ShipAsset, "Ships", "again");
+        f.Entities.ShowEntity(-2, typeof(Probe), "Assets/GameMain/Entities/Nothing.template", "Ships", "lost");
         f.World.RunFrames(2);
 
-        Assert.Equal(2, f.Failures.Count);
-        Assert.Contains("already in use", f.Failures[0]);
-        Assert.Contains("Nothing.template", f.Failures[1]);
+        Assert.Equal(new[]
+        {
+            "-1 again: the entity id -1 is already in use",
+            "-2 lost: Assets/GameMain/Entities/Nothing.template: the asset does not exist",
+        }, f.Failures);
         Assert.False(f.Entities.HasEntity(-2));
         Assert.False(f.Entities.IsLoadingEntity(-2));
     }
@@ -203,5 +213,26 @@ public class EntityComponentTests
         Assert.False(f.Entities.HasEntity(-1));
         Assert.Empty(f.Successes);
         Assert.Empty(Probe.Journal);
+    }
+
+    [Fact]
+    public void HideAllHidesEveryShownEntityAndGroupsListWhatIsShown()
+    {
+        using var f = new Fixture();
+        f.Show(-1);
+        f.Show(-2);
+        f.Show(-3, ShotAsset, "Shots");
+        f.Entities.HideEntity(-2);
+        var shown = new List<EntityLogic>();
+
+        f.Entities.GetEntityGroup("Ships").GetAllEntities(shown);
+        Assert.Equal(new[] { -1 }, shown.Select(e => e.EntityId));
+        Assert.True(f.Entities.GetEntityGroup("Shots").HasEntity(-3));
+
+        f.Entities.HideAllLoadedEntities();
+
+        Assert.Equal(0, f.Entities.EntityCount);
+        Assert.Equal(0, f.Entities.GetEntityGroup("Ships").EntityCount);
+        Assert.Equal(2, f.Entities.GetEntityGroup("Ships").UnusedInstanceCount);
     }
 }
