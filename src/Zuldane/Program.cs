@@ -36,7 +36,15 @@ public static class Program
                 return 1;
             }
 
-            backend = RaylibBackend.Open(new RaylibWindowOptions { Title = "Zuldane" });
+            try
+            {
+                backend = RaylibBackend.Open(new RaylibWindowOptions { Title = "Zuldane" });
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.Error.WriteLine("zuldane: cannot open the game window: " + e.Message);
+                return 1;
+            }
         }
 
         using (backend)
