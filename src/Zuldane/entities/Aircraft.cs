@@ -1,0 +1,626 @@
+using System.Collections;
+using System.Numerics;
+using Zuldane.Platform.Engine;
+using Zuldane.Platform.Engine.Animation;
+using Zuldane.Platform.Engine.Rendering;
+using Zuldane.Platform.Framework;
+using Zuldane.Platform.Framework.Entities;
+
+namespace Zuldane;
+
+/// <summary>
+/// What the player's aircraft and the enemies share: the attack cadence driven by the "Fire" and "AllowAttack"
+/// events of the attack clip, one projectile per "Fire" with the one-shot modifiers, damage with the skill extras,
+/// HP changes with their floating numbers and bar, HP recovery, the hit flash, timed statuses, attached effects
+/// and death. Everything runs in game time except the hit flash, which lasts 0.1 s of real time.
+/// </summary>
+public abstract class Aircraft : Entity
+{
+    private const float m_HurtTime = 0.1f;
+
+    /// <summary>The hit-flash material, set once by preloading.</summary>
+    public static Material HurtMaterial { get; set; }
+
+    protected AircraftData m_AircraftData;
+    private List<SkillStatus> m_SkillStatuses;
+    private Dictionary<int, AttachedEffect> m_AttachedEffects;
+    protected int m_ProjectileEntityId = -1;
+
+    /// <summary>Penetration carried into the impact snapshot of this aircraft's shots.</summary>
+    public int Pen;
+
+    protected GameBase m_GameBase;
+
+    /// <summary>The aircraft's skill flags and values; cleared at every show.</summary>
+    public SkillData AircraftSkillData;
+
+    protected bool m_CanAttack = true;
+
+    /// <summary>Attacking suspended by a state.</summary>
+    public bool StopAttack;
+
+    protected AircraftChildrenTransform m_ChildrenTransform;
+    protected AircraftAnimator m_AircraftAnimator;
+    private SpriteRenderer m_ShipSpriteRenderer;
+    private Material m_ShipMaterial;
+    private WaitUntil m_HideWaitUntil;
+    protected int m_ProjectileLayerId;
+    protected int m_ProjectileIncludeLayerMask;
+
+    /// <summary>Game seconds between show and the first attack attempt.</summary>
+    public float StartAttackDelayedSeconds = 2f;
+
+    protected float m_NextAttackTime;
+    private float m_NextHPRecoveryTime;
+
+    // Death runs once per showing: a second blow in the same physics step or a damage tick during the death clip
+    // would repeat the explosion, the rewards and the kill count.
+    private bool m_Dead;
+
+    public AircraftData AircraftData => m_AircraftData;
+
+    public bool IsDead => m_AircraftData.HP <= 0;
+
+    public AircraftChildrenTransform ChildrenTransform => m_ChildrenTransform;
+
+    public AircraftAnimator AircraftAnimator => m_AircraftAnimator;
+
+    /// <summary>Entity row of the projectile this aircraft fires; -1 fires nothing.</summary>
+    public int ProjectileEntityId => m_ProjectileEntityId;
+
+    public IReadOnlyList<SkillStatus> SkillStatuses => m_SkillStatuses;
+
+    public float NextAttackTime => m_NextAttackTime;
+
+    public bool CanAttack => m_CanAttack;
+
+    protected override void OnInit(object userData)
+    {
+        base.OnInit(userData);
+        m_SkillStatuses = new List<SkillStatus>();
+        m_AttachedEffects = new Dictionary<int, AttachedEffect>();
+        m_GameBase = GetCurrentGame();
+
+        m_ChildrenTransform = default;
+        if (Transform.ChildCount > 0)
+        {
+            m_ChildrenTransform.ShipTransform = Transform.Find(AircraftChildrenTransform.ShipPath);
+            m_ChildrenTransform.EngineTransform = Transform.Find(AircraftChildrenTransform.EnginePath);
+            m_ChildrenTransform.ShieldTransform = Transform.Find(AircraftChildrenTransform.ShieldPath);
+            m_ChildrenTransform.WeaponTransform = Transform.Find(AircraftChildrenTransform.WeaponPath);
+        }
+
+        m_AircraftAnimator = default;
+        if (CachedAnimator != null)
+        {
+            m_AircraftAnimator.ShipAnimator = CachedAnimator;
+            m_ShipSpriteRenderer = m_ChildrenTransform.ShipTransform?.GameObject.GetComponent<SpriteRenderer>();
+            m_ShipMaterial = m_ShipSpriteRenderer?.Material;
+        }
+
+        m_AircraftAnimator.EngineAnimator = m_ChildrenTransform.EngineTransform?.GameObject.GetComponent<Animator>();
+        m_AircraftAnimator.ShieldAnimator = m_ChildrenTransform.ShieldTransform?.GameObject.GetComponent<Animator>();
+        m_AircraftAnimator.WeaponAnimator = m_ChildrenTransform.WeaponTransform?.GameObject.GetComponent<Animator>();
+
+        if (CachedAnimator != null && GetComponent<AnimatorEventFunc>() == null &&
+            CachedAnimator.GameObject.GetComponent<AnimatorEventFunc>() == null)
+        {
+            CachedAnimator.GameObject.AddComponent<AnimatorEventFunc>();
+        }
+
+        m_HideWaitUntil = new WaitUntil(IsInDeadState);
+    }
+
+    protected override void OnShow(object userData)
+    {
+        base.OnShow(userData);
+        m_AircraftData = userData as AircraftData;
+        if (m_AircraftData == null)
+        {
+            return;
+        }
+
+        Name = string.Format("Aircraft ({0})", Id);
+        AircraftSkillData = default;
+
+        // A pooled instance must not keep the projectile of its previous showing.
+        var projectileRow = DataTableExtension.tables.TbProjectile.GetOrDefault(m_AircraftData.ProjectileId);
+        m_ProjectileEntityId = projectileRow?.EntityId ?? -1;
+
+        m_ChildrenTransform.ShipTransform?.GameObject.SetActive(true);
+        m_ChildrenTransform.EngineTransform?.GameObject.SetActive(true);
+        m_ChildrenTransform.WeaponTransform?.GameObject.SetActive(true);
+
+        SetSpeed(m_AircraftAnimator.ShipAnimator);
+        SetSpeed(m_AircraftAnimator.EngineAnimator);
+        SetSpeed(m_AircraftAnimator.ShieldAnimator);
+        SetSpeed(m_AircraftAnimator.WeaponAnimator);
+        PlayDefault();
+
+        Pen = 0;
+        m_CanAttack = true;
+        StopAttack = false;
+        m_Dead = false;
+    }
+
+    protected override void OnHide(bool isShutdown, object userData)
+    {
+        base.OnHide(isShutdown, userData);
+        CloseSkillStatuses();
+    }
+
+    protected override void OnAttached(EntityLogic childEntity, Transform parentTransform, object userData)
+    {
+        base.OnAttached(childEntity, parentTransform, userData);
+        if (childEntity is AttachedEffect effect)
+        {
+            m_AttachedEffects.TryAdd(effect.EntityIndexId, effect);
+        }
+    }
+
+    protected override void OnDetached(EntityLogic childEntity, object userData)
+    {
+        base.OnDetached(childEntity, userData);
+        if (childEntity is AttachedEffect effect)
+        {
+            m_AttachedEffects.Remove(effect.EntityIndexId);
+        }
+    }
+
+    protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(elapseSeconds, realElapseSeconds);
+        if (m_AircraftData == null)
+        {
+            return;
+        }
+
+        if (m_GameBase == null || !m_GameBase.GameOver)
+        {
+            UpdateHPRecovery();
+            UpdateSkillStatuses(elapseSeconds);
+        }
+        else
+        {
+            PlayDefault();
+        }
+    }
+
+    /// <summary>The impact snapshot a shot fired now carries.</summary>
+    public abstract ImpactData GetImpactData();
+
+    /// <summary>Fire point number <paramref name="index"/>, or none.</summary>
+    public abstract Transform FirePointTrans(int index);
+
+    /// <summary>Starts an attack when alive, not attacking, not suspended and past the next attack time.</summary>
+    public virtual void TryAttack()
+    {
+        if (m_AircraftData.HP < 1 || !m_CanAttack || StopAttack || GameTime.Time < m_NextAttackTime)
+        {
+            return;
+        }
+
+        if (m_AircraftAnimator.WeaponAnimator != null)
+        {
+            m_AircraftAnimator.WeaponAnimator.SetTrigger(AnimatorHelp.Parameters.IsAttacking);
+        }
+        else if (EntityIndexId != EntityHelp.EntityId.SupportShip)
+        {
+            m_AircraftAnimator.ShipAnimator?.SetTrigger(AnimatorHelp.Parameters.IsAttacking);
+        }
+
+        m_CanAttack = false;
+    }
+
+    /// <summary>The end of an attack clip: the next attack may start one attack interval from now.</summary>
+    public void AllowAttack()
+    {
+        if (m_AircraftData == null)
+        {
+            return;
+        }
+
+        m_NextAttackTime = GameTime.Time + m_AircraftData.AttackSpeed;
+        m_CanAttack = true;
+    }
+
+    /// <summary>One "Fire" event: one shot from the fire point, with the one-shot modifiers of the skill record.</summary>
+    public void Fire(int index)
+    {
+        if (m_AircraftData == null || m_ProjectileEntityId == -1)
+        {
+            return;
+        }
+
+        Transform firePoint = FirePointTrans(index);
+        if (firePoint == null)
+        {
+            return;
+        }
+
+        if (this is PlayerAircraft)
+        {
+            SkillManager.FireCall();
+        }
+
+        float attack = m_AircraftData.Attack;
+        int pen = Pen;
+        float critRate = m_AircraftData.CritRate;
+        bool restoreAttack = false;
+        bool restorePen = false;
+        bool restoreCrit = false;
+
+        if (AircraftSkillData.PowerfulBullet)
+        {
+            m_AircraftData.Attack *= AircraftSkillData.PowerfulBulletATKPercent;
+            if (AircraftSkillData.PowerfulBulletPen >= 1)
+            {
+                Pen = AircraftSkillData.PowerfulBulletPen;
+                restorePen = true;
+            }
+
+            AircraftSkillData.SpecialBullet = true;
+            restoreAttack = true;
+        }
+
+        if (AircraftSkillData.DodgeSuccess)
+        {
+            if (AircraftSkillData.DodgeSuccessATKMulti > 0f)
+            {
+                m_AircraftData.Attack += AircraftSkillData.DodgeSuccessATKMulti * m_AircraftData.DodgeRate;
+                restoreAttack = true;
+            }
+
+            if (AircraftSkillData.DodgeSuccessCrit)
+            {
+                m_AircraftData.CritRate = 1f;
+                restoreCrit = true;
+            }
+        }
+
+        if (!AircraftSkillData.SpecialBullet)
+        {
+            float consumeHP = AircraftSkillData.ConsumeHP;
+            if (consumeHP > 0f && consumeHP < m_AircraftData.HP)
+            {
+                ChangeHP(-(int)consumeHP, false);
+            }
+
+            if (AircraftSkillData.LostHPBullet)
+            {
+                int lost = m_AircraftData.MaxHP - m_AircraftData.HP;
+                m_AircraftData.Attack += AircraftSkillData.LostHPDMGPercent * lost;
+                int heal = (int)MathF.Round(AircraftSkillData.LostHPRecoveryPercent * lost, MidpointRounding.ToEven);
+                if (heal >= 1)
+                {
+                    SkillManager.ModifyHP(heal);
+                }
+
+                restoreAttack = true;
+            }
+        }
+
+        SpawnProjectile(firePoint.Position, firePoint.Rotation, Vector3.One);
+
+        if (m_AircraftData.ProjectileSoundId >= 1)
+        {
+            SoundExtension.PlaySound(GameEntry.Sound, m_AircraftData.ProjectileSoundId, null, null);
+        }
+
+        if (restoreAttack)
+        {
+            m_AircraftData.Attack = attack;
+        }
+
+        if (restorePen)
+        {
+            Pen = pen;
+        }
+
+        if (restoreCrit)
+        {
+            m_AircraftData.CritRate = critRate;
+        }
+
+        AircraftSkillData.SpecialBullet = false;
+        AircraftSkillData.PowerfulBullet = false;
+        AircraftSkillData.DodgeSuccess = false;
+        AircraftSkillData.LostHPBullet = false;
+    }
+
+    /// <summary>Shows one projectile of this aircraft with the snapshots taken now.</summary>
+    public void SpawnProjectile(Vector3 pos, float rota, Vector3 scale) =>
+        SpawnProjectile(m_AircraftData.Attack, GetImpactData(), AircraftSkillData, pos, rota, scale);
+
+    /// <summary>Shows one projectile of this aircraft with the given attack and snapshots.</summary>
+    protected void SpawnProjectile(float attack, ImpactData impactData, SkillData skillData, Vector3 pos, float rota,
+        Vector3 scale)
+    {
+        var data = new ProjectileData(EntityExtension.GenerateSerialId(GameEntry.Entity), m_AircraftData.ProjectileId,
+            m_ProjectileEntityId, m_AircraftData.Id, m_AircraftData.Camp, m_ProjectileLayerId,
+            m_ProjectileIncludeLayerMask, attack, impactData, skillData)
+        {
+            Position = pos,
+            Rotation = rota,
+            Scale = scale,
+        };
+        GameEntry.Entity.ShowProjectile(data);
+    }
+
+    /// <summary>
+    /// Installs one "Fire" event per key frame (parameter: the fire-point index) and "AllowAttack" at the end, on
+    /// the clip at <paramref name="stateIndex"/>. Clips are shared, so a clip that already holds the events is left.
+    /// </summary>
+    public void AddAnimatorEvent(int[] keyFrameArray, Animator animator, int stateIndex)
+    {
+        AnimationClip clip = AnimatorEventManager.GetClip(animator, stateIndex);
+        if (clip == null || clip.Events.Count >= keyFrameArray.Length)
+        {
+            return;
+        }
+
+        for (int n = 0; n < keyFrameArray.Length; n++)
+        {
+            AnimatorEventManager.AddEvent("Fire", animator, stateIndex, keyFrameArray[n], n);
+        }
+
+        AnimatorEventManager.AddEvent("AllowAttack", animator, stateIndex);
+    }
+
+    public void SetWeaponAnimator(Animator animator)
+    {
+        m_AircraftAnimator.WeaponAnimator = animator;
+        SetSpeed(animator);
+    }
+
+    /// <summary>Plain damage, without skill extras or critical hit.</summary>
+    public void ApplyDamage(Entity attacker, int damageHP)
+    {
+        if (m_AircraftData == null || m_Dead)
+        {
+            return;
+        }
+
+        float ratio = m_AircraftData.HPRatio;
+        ChangeHP(-damageHP, false);
+        AfterDamage(attacker, ratio);
+    }
+
+    /// <summary>Damage of a hit, with the extras of the attacker's skill record.</summary>
+    public void ApplyDamage(Entity attacker, int damageHP, SkillData skillData, bool critSuccess)
+    {
+        if (m_AircraftData == null || m_Dead)
+        {
+            return;
+        }
+
+        float extra = 0f;
+        ApplySkillEffect(skillData, damageHP, ref extra);
+        int total = (int)MathF.Round(extra + damageHP, MidpointRounding.ToEven);
+        float ratio = m_AircraftData.HPRatio;
+        ChangeHP(-total, critSuccess);
+        AfterDamage(attacker, ratio);
+    }
+
+    /// <summary>Adds a signed amount to HP through the clamping setter and shows it.</summary>
+    public void ChangeHP(int value, bool special)
+    {
+        m_AircraftData.HP += value;
+        GameEntry.FloatingWord?.ShowFloatingWord(this, value, special, value > 0);
+        GameEntry.HPBar?.RefreshHPBar(this, m_AircraftData.HP);
+    }
+
+    /// <summary>Detaches and hides the effect attached under that entity row, if any.</summary>
+    public void RemoveAttachedEffect(int attachedEffectEntityIndexId)
+    {
+        if (m_AttachedEffects.TryGetValue(attachedEffectEntityIndexId, out AttachedEffect effect))
+        {
+            GameEntry.Entity.DetachEntity(effect.Id);
+            if (effect.IsShown)
+            {
+                GameEntry.Entity.HideEntity(effect);
+            }
+        }
+    }
+
+    public bool HasAttachedEffect(int attachedEffectEntityIndexId) =>
+        m_AttachedEffects.ContainsKey(attachedEffectEntityIndexId);
+
+    public void ApplySkillStatus(int skillId, float duration, Action preAction, Action postAction)
+    {
+        if (!RefreshSkillStatus(skillId, duration))
+        {
+            AddSkillStatus(new SkillStatus(skillId, duration, preAction, postAction));
+        }
+    }
+
+    public void ApplySkillStatus(int skillId, float interval, float duration, Action updateAction)
+    {
+        if (!RefreshSkillStatus(skillId, duration))
+        {
+            AddSkillStatus(new SkillStatus(skillId, interval, duration, updateAction));
+        }
+    }
+
+    public void ApplySkillStatus(int skillId, float interval, float duration, Action updateAction, Action postAction)
+    {
+        if (!RefreshSkillStatus(skillId, duration))
+        {
+            AddSkillStatus(new SkillStatus(skillId, interval, duration, updateAction, postAction));
+        }
+    }
+
+    /// <summary>Drops every running status at once; their end actions do not run.</summary>
+    public void CloseSkillStatuses()
+    {
+        for (int i = m_SkillStatuses.Count - 1; i >= 0; i--)
+        {
+            m_SkillStatuses.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Death: no further hits, engine off, own material back; an enemy plays its death clip and hides.</summary>
+    protected virtual void OnDead(Entity attacker)
+    {
+        StopAllRoutines();
+        IgnoreCollision();
+        m_ChildrenTransform.EngineTransform?.GameObject.SetActive(false);
+        if (m_ShipSpriteRenderer != null && m_ShipMaterial != null)
+        {
+            m_ShipSpriteRenderer.Material = m_ShipMaterial;
+        }
+
+        if (this is EnemyAircraft)
+        {
+            if (m_AircraftAnimator.ShipAnimator != null)
+            {
+                m_AircraftAnimator.ShipAnimator.SetTrigger(AnimatorHelp.Parameters.IsDead);
+                StartRoutine(HideWhenDead());
+            }
+            else
+            {
+                GameEntry.Entity.HideEntity(this);
+            }
+        }
+    }
+
+    private void AfterDamage(Entity attacker, float previousRatio)
+    {
+        if (m_AircraftData.HPRatio < previousRatio && m_AircraftAnimator.ShipAnimator != null &&
+            m_ShipSpriteRenderer != null)
+        {
+            StartRoutine(HurtFlash());
+        }
+
+        if (m_AircraftData.HP <= 0)
+        {
+            m_Dead = true;
+            OnDead(attacker);
+        }
+    }
+
+    private void ApplySkillEffect(SkillData skillData, int damageHP, ref float extraDMG)
+    {
+        if (this is EnemyAircraft enemy)
+        {
+            if (AIUtility.JudgeSuccess(skillData.ReduceASRate))
+            {
+                enemy.EnableColdness(skillData.ReduceASDuration, skillData.ReduceASPercent, skillData.SlowDownPercent);
+            }
+
+            if (enemy.EnableColdnessState)
+            {
+                extraDMG += skillData.SlowDownDamage;
+            }
+
+            if (enemy.RewardTarget && SkillManager.RewardExtraDMGPercent > 0f)
+            {
+                extraDMG += SkillManager.RewardExtraDMGPercent * damageHP;
+            }
+        }
+
+        if (skillData.LowHPDMG > 0f)
+        {
+            extraDMG += skillData.LowHPDMG;
+        }
+
+        // The extra of paying HP per shot goes with shots that pay: not special, and fired with a cost.
+        if (skillData.ConsumeHPDMG > 0f && skillData.ConsumeHP > 0f && !skillData.SpecialBullet)
+        {
+            extraDMG += skillData.ConsumeHPDMG;
+        }
+    }
+
+    private void UpdateHPRecovery()
+    {
+        float now = GameTime.Time;
+        if (m_AircraftData.HP < m_AircraftData.MaxHP && m_AircraftData.HPRecovery > 0)
+        {
+            if (now < m_NextHPRecoveryTime)
+            {
+                return;
+            }
+
+            m_NextHPRecoveryTime = now + m_AircraftData.HPRecoveryInterval;
+            ChangeHP(m_AircraftData.HPRecovery, false);
+            m_AircraftData.UseHPRecovery = true;
+        }
+        else
+        {
+            m_AircraftData.UseHPRecovery = false;
+            m_NextHPRecoveryTime = now + m_AircraftData.HPRecoveryInterval;
+        }
+    }
+
+    private void UpdateSkillStatuses(float elapseSeconds)
+    {
+        for (int i = m_SkillStatuses.Count - 1; i >= 0; i--)
+        {
+            SkillStatus status = m_SkillStatuses[i];
+            status.Update(elapseSeconds);
+            if (!status.IsActive)
+            {
+                m_SkillStatuses.Remove(status);
+            }
+        }
+    }
+
+    private bool RefreshSkillStatus(int skillId, float duration)
+    {
+        for (int i = 0; i < m_SkillStatuses.Count; i++)
+        {
+            if (m_SkillStatuses[i].SkillId == skillId)
+            {
+                m_SkillStatuses[i].Refresh(duration);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void AddSkillStatus(SkillStatus status)
+    {
+        status.ApplySkillEffect();
+        m_SkillStatuses.Add(status);
+    }
+
+    private void PlayDefault()
+    {
+        m_AircraftAnimator.ShipAnimator?.Play(AnimatorHelp.StateName.Default, 0, 0f);
+        m_AircraftAnimator.WeaponAnimator?.Play(AnimatorHelp.StateName.Default, 0, 0f);
+    }
+
+    private static void SetSpeed(Animator animator)
+    {
+        if (animator != null)
+        {
+            animator.Speed = AnimatorHelp.Speed.InitSpeed;
+        }
+    }
+
+    private bool IsInDeadState() =>
+        m_AircraftAnimator.ShipAnimator != null &&
+        m_AircraftAnimator.ShipAnimator.IsCurrentState(0, AnimatorHelp.StateName.Dead);
+
+    private IEnumerator HideWhenDead()
+    {
+        yield return m_HideWaitUntil;
+        if (IsShown)
+        {
+            GameEntry.Entity.HideEntity(this);
+        }
+    }
+
+    private IEnumerator HurtFlash()
+    {
+        m_ShipSpriteRenderer.Material = HurtMaterial;
+        float until = GameTime.RealTime + m_HurtTime;
+        while (GameTime.RealTime < until)
+        {
+            yield return null;
+        }
+
+        m_ShipSpriteRenderer.Material = m_ShipMaterial;
+    }
+}

@@ -1,0 +1,272 @@
+using System.Numerics;
+using Zuldane.Platform.Engine;
+using Zuldane.Platform.Engine.Animation;
+
+namespace Zuldane;
+
+/// <summary>
+/// Every enemy, the boss included: flies straight down to its stop line, waits there, then attacks on the cadence
+/// of its attack clip. Its death leaves an explosion and a sound, shakes the camera, gives experience, runs the
+/// per-kill skill hook and counts a kill. Carries the coldness and disturbed states the player's hits put on it.
+/// </summary>
+public sealed class EnemyAircraft : Aircraft, IXPProvision
+{
+    private const float m_MoveMaxDistance = 5.0f;
+    private const float m_MoveMaxDistanceSpread = 0.3f;
+    private const float m_BossMoveMaxDistance = 10.0f;
+    private const int m_BaseEnemyHPBounds = 20;
+    private const int ScoutShipTougherWave = 10;
+    private const int ColdnessSkillId = 2100;
+    private const int DisturbSkillId = 4000;
+    private const int DisturbDamageSkillId = 4001;
+    private const int KillCountSkillId = 2002;
+    private const int AttackClipIndex = 1;
+
+    /// <summary>Experience of one kill.</summary>
+    public static float BaseEXP = 4f;
+
+    private EnemyAircraftData m_EnemyAircraftData;
+    private PlayerAircraft m_PlayerAircraft;
+    private float m_StartAttackDelayCounter;
+    private bool m_CanAddAnimatorEvent;
+    private bool m_StopMove;
+    private bool m_ReduceRewardATK;
+    private float m_RealMoveMaxDistance;
+    private bool m_IsBoss;
+
+    /// <summary>The coldness state is on.</summary>
+    public bool EnableColdnessState { get; private set; }
+
+    /// <summary>This enemy is the bounty target.</summary>
+    public bool RewardTarget;
+
+    /// <summary>Extra experience fraction as bounty target.</summary>
+    public float RewardEXPBonusPercent;
+
+    public float EXP => RewardTarget ? BaseEXP * (1f + RewardEXPBonusPercent) : BaseEXP;
+
+    /// <summary>This showing's stop line, a world y coordinate.</summary>
+    public float RealMoveMaxDistance => m_RealMoveMaxDistance;
+
+    public bool IsBoss => m_IsBoss;
+
+    public bool StopMove => m_StopMove;
+
+    protected override void OnInit(object userData)
+    {
+        base.OnInit(userData);
+        m_PlayerAircraft = SkillManager.Player;
+        m_CanAddAnimatorEvent = true;
+    }
+
+    protected override void OnShow(object userData)
+    {
+        base.OnShow(userData);
+        m_EnemyAircraftData = userData as EnemyAircraftData;
+        if (m_EnemyAircraftData == null)
+        {
+            return;
+        }
+
+        if (LevelManager.WaveId >= ScoutShipTougherWave && EntityIndexId == EntityHelp.EntityId.ScoutShip)
+        {
+            m_EnemyAircraftData.MaxHP += m_BaseEnemyHPBounds;
+            m_EnemyAircraftData.HP = m_EnemyAircraftData.MaxHP;
+        }
+
+        m_StartAttackDelayCounter = 0f;
+        m_ProjectileLayerId = Constant.Layer.EnemyProjectileLayerId;
+        m_ProjectileIncludeLayerMask = Layers.Mask(Constant.Layer.VisibleBoundaryLayerId) |
+                                       Layers.Mask(Constant.Layer.PlayerLayerId);
+        AddAnimatorEvent();
+
+        EnableColdnessState = false;
+        m_StopMove = false;
+        RewardTarget = false;
+        m_ReduceRewardATK = false;
+        RewardEXPBonusPercent = 0f;
+
+        m_IsBoss = EntityIndexId == EntityHelp.EntityId.Boss;
+        float stopLine = m_IsBoss
+            ? m_BossMoveMaxDistance
+            : GameRandom.Range(m_MoveMaxDistance - m_MoveMaxDistanceSpread, m_MoveMaxDistance + m_MoveMaxDistanceSpread);
+        m_RealMoveMaxDistance = stopLine - ViewportController.CameraYOffset;
+
+        if (m_IsBoss)
+        {
+            GameEntry.HPBar?.ShowHPBar(this, m_EnemyAircraftData.HP, -1f, true);
+        }
+    }
+
+    protected override void OnHide(bool isShutdown, object userData)
+    {
+        base.OnHide(isShutdown, userData);
+        m_ChildrenTransform.ShieldTransform?.GameObject.SetActive(false);
+        SpacePartitionManager.Remove(this);
+        if (RewardTarget)
+        {
+            SkillManager.ResetRewardTarget();
+            RemoveAttachedEffect(EntityHelp.EntityId.RewardTarget);
+        }
+
+        if (m_IsBoss)
+        {
+            SurvivalGame.BossDead = true;
+        }
+    }
+
+    protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(elapseSeconds, realElapseSeconds);
+        if (m_EnemyAircraftData == null || (m_GameBase != null && m_GameBase.GameOver))
+        {
+            return;
+        }
+
+        if (Transform.Position.Y > m_RealMoveMaxDistance)
+        {
+            if (!m_StopMove)
+            {
+                float speed = m_EnemyAircraftData.Speed;
+                Transform.Position += new Vector3(0f, -speed * elapseSeconds, 0f);
+                SpacePartitionManager.CheckBounds(this);
+            }
+        }
+        else if (m_StartAttackDelayCounter >= StartAttackDelayedSeconds)
+        {
+            m_StartAttackDelayCounter = StartAttackDelayedSeconds;
+            TryAttack();
+        }
+        else
+        {
+            m_StartAttackDelayCounter += elapseSeconds;
+        }
+
+        if (RewardTarget && SkillManager.RewardReduceAttack > 0f && !m_ReduceRewardATK)
+        {
+            m_EnemyAircraftData.Attack -= m_EnemyAircraftData.Attack * SkillManager.RewardReduceAttack;
+            m_ReduceRewardATK = true;
+        }
+    }
+
+    public override ImpactData GetImpactData() =>
+        new(m_EnemyAircraftData.Camp, m_EnemyAircraftData.HP, m_EnemyAircraftData.Attack,
+            m_EnemyAircraftData.CurrentShield, 0f, 0f, 0f, 0f, Pen);
+
+    public override Transform FirePointTrans(int index)
+    {
+        Transform weapon = m_ChildrenTransform.WeaponTransform;
+        return weapon != null && index >= 0 && index < weapon.ChildCount ? weapon.GetChild(index) : null;
+    }
+
+    /// <summary>Installs this type's fire events on the ship's attack clip, once per instance.</summary>
+    public void AddAnimatorEvent()
+    {
+        if (m_CanAddAnimatorEvent && AnimatorHelp.KeyFrame.EnemyPairs.TryGetValue(TypeId, out int[] keyFrames))
+        {
+            AddAnimatorEvent(keyFrames, m_AircraftAnimator.ShipAnimator, AttackClipIndex);
+            m_CanAddAnimatorEvent = false;
+        }
+    }
+
+    /// <summary>Starts or refreshes the coldness state: slower attacks and, with a slow-down, slower flight.</summary>
+    public void EnableColdness(float duration, float reduceASPercent, float slowDownPercent)
+    {
+        ApplySkillStatus(ColdnessSkillId, duration,
+            () =>
+            {
+                EnableColdnessState = true;
+                m_EnemyAircraftData.AttackSpeedBonus = MathF.Min(m_EnemyAircraftData.AttackSpeedBonus - reduceASPercent,
+                    m_EnemyAircraftData.AttackSpeedBonusLimit);
+                m_EnemyAircraftData.FalseAttackSpeedBonus -= reduceASPercent;
+                if (slowDownPercent > 0f)
+                {
+                    m_EnemyAircraftData.SpeedBonus += slowDownPercent;
+                }
+
+                ShowAttachedEffect(EntityHelp.EntityId.ColdnessEffect);
+            },
+            () =>
+            {
+                EnableColdnessState = false;
+                m_EnemyAircraftData.AttackSpeedBonus = MathF.Min(m_EnemyAircraftData.AttackSpeedBonus + reduceASPercent,
+                    m_EnemyAircraftData.AttackSpeedBonusLimit);
+                m_EnemyAircraftData.FalseAttackSpeedBonus += reduceASPercent;
+                if (slowDownPercent > 0f)
+                {
+                    m_EnemyAircraftData.SpeedBonus -= slowDownPercent;
+                }
+
+                if (HasAttachedEffect(EntityHelp.EntityId.ColdnessEffect))
+                {
+                    RemoveAttachedEffect(EntityHelp.EntityId.ColdnessEffect);
+                }
+            });
+    }
+
+    /// <summary>
+    /// Starts or refreshes the disturbed state: no new attacks, the ship's clip frozen, optionally no flight, and
+    /// optionally damage at every interval.
+    /// </summary>
+    public void EnabledDisturbedState(float duration, float disturbDMG, float disturbDMGInterval, bool stopMove)
+    {
+        Animator ship = m_AircraftAnimator.ShipAnimator;
+        float speed = ship?.Speed ?? 0f;
+        ApplySkillStatus(DisturbSkillId, duration,
+            () =>
+            {
+                StopAttack = true;
+                m_StopMove = stopMove;
+                if (ship != null)
+                {
+                    ship.Speed = 0f;
+                }
+
+                ShowAttachedEffect(EntityHelp.EntityId.DisturbEffect);
+            },
+            () =>
+            {
+                StopAttack = false;
+                m_StopMove = false;
+                if (ship != null)
+                {
+                    ship.Speed = speed;
+                }
+
+                RemoveAttachedEffect(EntityHelp.EntityId.DisturbEffect);
+            });
+
+        if (disturbDMG > 0f)
+        {
+            int damage = (int)disturbDMG;
+            ApplySkillStatus(DisturbDamageSkillId, disturbDMGInterval, duration, () =>
+            {
+                if (m_PlayerAircraft != null)
+                {
+                    ApplyDamage(m_PlayerAircraft, damage);
+                }
+            });
+        }
+    }
+
+    protected override void OnDead(Entity attacker)
+    {
+        base.OnDead(attacker);
+
+        var explosion = new EffectData(EntityExtension.GenerateSerialId(GameEntry.Entity), -1,
+            m_EnemyAircraftData.DeadEffectId, EntityHelp.EffectKeepTime.Explosion)
+        {
+            Position = Transform.LocalPosition,
+        };
+        GameEntry.Entity.ShowEffect(explosion);
+        SoundExtension.PlaySound(GameEntry.Sound, m_EnemyAircraftData.DeadSoundId, null, null);
+        GameBase.ShakeCamera();
+        GameEntry.XPSystem?.GainXP(EXP);
+        SkillManager.ExecuteSkill2002(DataTableExtension.tables.TbSkill.Get(KillCountSkillId).Value);
+        GameSettlement.TotalSkills += 1;
+    }
+
+    private void ShowAttachedEffect(int entityIndexId) =>
+        GameEntry.Entity.ShowAttachedEffect(new AttachedEffectData(EntityExtension.GenerateSerialId(GameEntry.Entity),
+            -1, entityIndexId, Id));
+}

@@ -1,0 +1,53 @@
+using Zuldane.Platform.Engine;
+
+namespace Zuldane;
+
+/// <summary>One horizontal band of the enemy move area and the enemies filed in it.</summary>
+public sealed class SpacePartitionNode
+{
+    private readonly int m_Index;
+    private readonly Bounds m_Bounds;
+    private Dictionary<int, Entity> m_Id_ObjectsPair;
+    private List<Entity> m_Objects;
+
+    public SpacePartitionNode(int index, Bounds bounds)
+    {
+        m_Index = index;
+        m_Bounds = bounds;
+        m_Id_ObjectsPair = new Dictionary<int, Entity>();
+        m_Objects = new List<Entity>();
+    }
+
+    public int Index => m_Index;
+
+    public Bounds Bounds => m_Bounds;
+
+    public int Count => m_Id_ObjectsPair.Count;
+
+    /// <summary>The band's members, refilled into one reused list on every read.</summary>
+    public List<Entity> Objects
+    {
+        get
+        {
+            m_Objects.Clear();
+            foreach (Entity entity in m_Id_ObjectsPair.Values)
+            {
+                m_Objects.Add(entity);
+            }
+
+            return m_Objects;
+        }
+    }
+
+    public void Add(int id, Entity entity) => m_Id_ObjectsPair.Add(id, entity);
+
+    public void Remove(int id) => m_Id_ObjectsPair.Remove(id);
+
+    public void ShutDown()
+    {
+        m_Id_ObjectsPair.Clear();
+        m_Id_ObjectsPair = null;
+        m_Objects.Clear();
+        m_Objects = null;
+    }
+}
