@@ -99,12 +99,18 @@ public sealed class FightScene : IDisposable
 
     public IEnumerable<T> All<T>() where T : EntityLogic => Entities.GetAllLoadedEntities().OfType<T>();
 
+    /// <summary>Ends the scene; errors that callbacks wrote to the log (the frame survives them) fail the test.</summary>
     public void Dispose()
     {
+        string[] errors = World.Errors.ToArray();
         SpacePartitionManager.ShutDown();
         World.Dispose();
         Assets.Dispose();
         GameRandom.Source = new XorShiftRandom(1);
+        if (errors.Length > 0)
+        {
+            throw new InvalidOperationException("Errors were logged during the fight:\n" + string.Join("\n", errors));
+        }
     }
 
     private static int cfgEntityId(int typeId) => DataTableExtension.tables.TbAircraft.Get(typeId).EntityId;

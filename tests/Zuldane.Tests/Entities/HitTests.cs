@@ -1,0 +1,163 @@
+using System.Numerics;
+using Xunit;
+using Zuldane.Platform.Engine;
+
+namespace Zuldane.Tests.Entities;
+
+/// <summary>Hits on shown aircraft: the order of the draws, absorb, dodge, camps and penetration.</summary>
+public class HitTests : IDisposable
+{
+    private readonly FightScene m_Scene;
+    private readonly PlayerAircraft m_Player;
+    private readonly EnemyAircraft m_Enemy;
+
+    public HitTests()
+    {
+        m_Scene = FightScene.Create(t =>
+        {
+            t.Property(CombatTables.PlayerType, health: 100, dodgeRate: 0.5f, shield: 3);
+            t.Property(CombatTables.ScoutType, health: 100, dodgeRate: 0.3f);
+        });
+        m_Player = m_Scene.ShowPlayer(new Vector3(0f, -8f, 0f));
+        m_Enemy = m_Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 3f, 0f));
+    }
+
+    public void Dispose() => m_Scene.Dispose();
+
+    private static ImpactData PlayerShot(float attack = 10f, float absorb = 0f, float crit = 0f, float critDamage = 2f) =>
+        new(CampType.Player, 100, attack, 0, 0f, absorb, crit, critDamage, 0);
+
+    private (int Damage, bool Crit) Hit(Aircraft target, ImpactData impact, SkillData skill, ScriptedRandom random)
+    {
+        using (ScriptedRandom.Use(random))
+        {
+            AIUtility.CalcCombat(target, target.AircraftData, impact, skill, out int damage, out bool crit);
+            target.ApplyDamage(m_Player, damage, skill, crit);
+            return (damage, crit);
+        }
+    }
+
+    [Fact]
+    public void AHitOnAnEnemyDrawsAbsorbDisturbDodgeCriticalThenColdness()
+    {
+        m_Player.AircraftData.HP = 50;
+        var skill = new SkillData
+        {
+            EnabledDisturb = true, DisturbRate = 0.5f, DisturbDuration = 1f,
+            ReduceASRate = 0.5f, ReduceASDuration = 1f, ReduceASPercent = 0.1f,
+        };
+        // Absorb 1.5: rolls at 0.6, 0.6 and the rest; disturb; the enemy's dodge (kept: it is no player);
+        // critical; coldness.
+        var random = new ScriptedRandom(0.6f, 0.7f, 0.25f, 0.5f, 0f, 0.5f, 0.51f);
+
+        (int damage, bool crit) = Hit(m_Enemy, PlayerShot(absorb: 1.5f, crit: 0.5f), skill, random);
+
+        Assert.Equal(7, random.Count);
+        Assert.Equal(70, m_Player.AircraftData.HP);
+        Assert.True(m_Enemy.StopAttack);
+        Assert.True(crit);
+        Assert.Equal(20, damage);
+        Assert.Equal(80, m_Enemy.AircraftData.HP);
+        Assert.False(m_Enemy.EnableColdnessState);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 3)]
+    [InlineData(1.2f, 2)]
+    [InlineData(0.6f, 1)]
+    [InlineData(0f, 0)]
+    [InlineData(1e9f, AIUtility.MaxAbsorbRolls)]
+    [InlineData(float.PositiveInfinity, AIUtility.MaxAbsorbRolls)]
+    public void AbsorbRollsOncePerFullLimitAndOnceForTheRestUpToABound(float absorbRate, int draws)
+    {
+        var random = new ScriptedRandom(Enumerable.Repeat(0.99f, 40).ToArray());
+        m_Enemy.AircraftData.DodgeRate = 0f;
+        Hit(m_Enemy, PlayerShot(absorb: absorbRate), default, random);
+        Assert.Equal(draws, random.Count);
+    }
+
+    [Fact]
+    public void AbsorbHealsOnlyAShownPlayerBelowFullHP()
+    {
+        m_Enemy.AircraftData.DodgeRate = 0f;
+        Hit(m_Enemy, PlayerShot(absorb: 0.6f), default, new ScriptedRandom(0f));
+        Assert.Equal(100, m_Player.AircraftData.HP);
+
+        m_Player.AircraftData.HP = 50;
+        m_Scene.Entities.HideEntity(m_Player);
+        var random = new ScriptedRandom(0f);
+        Hit(m_Enemy, PlayerShot(absorb: 0.6f), default, random);
+        Assert.Equal(1, random.Count);
+        Assert.Equal(50, m_Player.AircraftData.HP);
+    }
+
+    [Fact]
+    public void ThePlayerDodgesAfterItsShieldWasTaken()
+    {
+        var random = new ScriptedRandom(0.1f);
+        (int damage, _) = Hit(m_Player, new ImpactData(CampType.Enemy, 1, 10f, 0, 0f, 0f, 0f, 0f, 0), default, random);
+        Assert.Equal(0, damage);
+        Assert.Equal(1, random.Count);
+        Assert.Equal(0, m_Player.AircraftData.CurrentShield);
+        Assert.Equal(100, m_Player.AircraftData.HP);
+    }
+
+    [Theory]
+    [InlineData(CampType.Enemy, 100)]
+    [InlineData(CampType.Unknown, 90)]
+    [InlineData(CampType.Player, 90)]
+    public void OnlyFriendlyShotsAreSkipped(CampType shotCamp, int enemyHPAfter)
+    {
+        m_Enemy.AircraftData.DodgeRate = 0f;
+        Projectile shot = ShowShot(new Vector3(4f, -6f, 0f), shotCamp, pen: 0, mask: 0);
+        AIUtility.AircraftPerformCollision(m_Enemy, shot);
+        Assert.Equal(enemyHPAfter, m_Enemy.AircraftData.HP);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 3)]
+    public void AShotHitsOneMoreAircraftThanItsPenetrationAndHidesWithTheLast(int pen, int hits)
+    {
+        m_Enemy.AircraftData.DodgeRate = 0f;
+        EnemyAircraft second = m_Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 4f, 0f));
+        EnemyAircraft third = m_Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 4.5f, 0f));
+        second.AircraftData.DodgeRate = 0f;
+        third.AircraftData.DodgeRate = 0f;
+        Projectile shot = ShowShot(new Vector3(0f, 1f, 0f), CampType.Player, pen,
+            Layers.Mask(Constant.Layer.EnemyLayerId));
+        int shotId = shot.Id;
+
+        m_Scene.RunFrames(30);
+
+        int hit = new[] { m_Enemy, second, third }.Count(e => e.AircraftData.HP == 90);
+        Assert.Equal(hits, hit);
+        Assert.False(m_Scene.Entities.HasEntity(shotId));
+    }
+
+    [Fact]
+    public void OfTwoShotsInContactOnlyTheOlderCountsIt()
+    {
+        int mask = Layers.Mask(Constant.Layer.PlayerProjectileLayerId);
+        Projectile older = ShowShot(new Vector3(-4f, -4f, 0f), CampType.Player, 5, mask, moving: false);
+        Projectile younger = ShowShot(new Vector3(-4f, -4f, 0f), CampType.Player, 5, mask, moving: false);
+        m_Scene.RunFrames(2);
+        Assert.True(older.Id > younger.Id);
+        Assert.Equal(1, older.PenCounter);
+        Assert.Equal(0, younger.PenCounter);
+    }
+
+    private Projectile ShowShot(Vector3 position, CampType camp, int pen, int mask, bool moving = true)
+    {
+        var impact = new ImpactData(camp, 100, 10f, 0, 0f, 0f, 0f, 0f, pen);
+        int typeId = moving ? 3000 : 4002;
+        var data = new ProjectileData(EntityExtension.GenerateSerialId(m_Scene.Entities), typeId, 3000, m_Player.Id, camp,
+            Constant.Layer.PlayerProjectileLayerId, mask, 10f, impact, default)
+        {
+            Position = position,
+        };
+        m_Scene.Entities.ShowProjectile(data);
+        m_Scene.RunFrames(1);
+        return (Projectile)m_Scene.Entities.GetEntity(data.Id);
+    }
+}
