@@ -303,6 +303,12 @@ public sealed class EntityComponent : FrameworkComponent
                 continue;
             }
 
+            if (instance.Root.IsDestroyed || instance.Logic.IsDestroyed)
+            {
+                Forget(instance);
+                continue;
+            }
+
             try
             {
                 instance.Logic.OnUpdate(elapseSeconds, realElapseSeconds);
@@ -436,6 +442,12 @@ public sealed class EntityComponent : FrameworkComponent
             return;
         }
 
+        if (instance.Root.IsDestroyed || instance.Logic.IsDestroyed)
+        {
+            Forget(instance);
+            return;
+        }
+
         instance.Hiding = true;
         while (instance.Children.Count > 0)
         {
@@ -478,6 +490,25 @@ public sealed class EntityComponent : FrameworkComponent
         {
             events.Fire(this, HideEntityCompleteEventArgs.Create(logic.EntityId, instance.AssetPath, instance.Group, userData));
         }
+    }
+
+    /// <summary>Drops an entity whose objects were destroyed from under it: no steps run, nothing goes back to a pool.</summary>
+    private void Forget(EntityInstance instance)
+    {
+        Log.Warning("Entity " + instance.Logic.EntityId + " (" + instance.AssetPath + ") was destroyed while shown.");
+        instance.Parent?.Children.Remove(instance);
+        instance.Parent = null;
+        for (int i = 0; i < instance.Children.Count; i++)
+        {
+            instance.Children[i].Parent = null;
+        }
+
+        instance.Children.Clear();
+        instance.Shown = false;
+        instance.Logic.Available = false;
+        m_Shown.Remove(instance.Logic.EntityId);
+        m_ShownOrder.Remove(instance);
+        instance.Group.RemoveShown(instance.Logic);
     }
 
     private void HideAll(bool isShutdown)
