@@ -1,6 +1,7 @@
 using Zuldane.Platform.Content;
 using Zuldane.Platform.Content.Templates;
 using Zuldane.Platform.Engine;
+using Zuldane.Platform.Engine.Rendering;
 using Zuldane.Platform.Hosting;
 
 namespace Zuldane.Platform.Ui;
@@ -22,9 +23,13 @@ public sealed class UiImage : UiGraphic, ITemplateComponent
         RaycastTarget = true;
     }
 
-    public UiSprite Sprite { get; set; }
+    /// <summary>The sprite (a region of a texture); none draws a plain rectangle.</summary>
+    public Sprite Sprite { get; set; }
 
     public UiImageType Type { get; set; } = UiImageType.Simple;
+
+    /// <summary>The edges a sliced image keeps at their size, in sprite pixels.</summary>
+    public UiBorder Border { get; set; }
 
     public void ReadTemplate(TemplateProperties properties)
     {
@@ -35,33 +40,26 @@ public sealed class UiImage : UiGraphic, ITemplateComponent
             ? parsed
             : throw properties.Error("imageType", "expected \"Simple\" or \"Sliced\"");
 
+        TemplateProperties border = properties.GetObject("border");
+        if (border != null)
+        {
+            Border = new UiBorder(border.GetFloat("left"), border.GetFloat("bottom"), border.GetFloat("right"), border.GetFloat("top"));
+        }
+
         string sprite = properties.GetString("sprite");
         if (sprite == null)
         {
             return;
         }
 
-        string assetPath = AssetStore.AssetRoot + sprite;
-        if (!AssetStore.Exists(assetPath))
+        try
         {
-            throw properties.Error("sprite", "the image " + assetPath + " does not exist");
+            Sprite = SpriteAssets.Load(sprite);
         }
-
-        float[] source = properties.GetFloatArray("source");
-        if (source.Length != 0 && (source.Length != 4 || source[2] <= 0f || source[3] <= 0f))
+        catch (ContentException e)
         {
-            throw properties.Error("source", "expected [x, y, width, height] with a width and height above 0");
+            throw properties.Error("sprite", e.Message);
         }
-
-        UiBorder border = default;
-        TemplateProperties borderFields = properties.GetObject("border");
-        if (borderFields != null)
-        {
-            border = new UiBorder(borderFields.GetFloat("left"), borderFields.GetFloat("bottom"),
-                borderFields.GetFloat("right"), borderFields.GetFloat("top"));
-        }
-
-        Sprite = UiSprite.FromAsset(assetPath, source.Length == 4 ? new RectF(source[0], source[1], source[2], source[3]) : default, border);
     }
 
     public override void Draw(IRenderer renderer, in UiFrame frame, float alpha)
@@ -76,18 +74,14 @@ public sealed class UiImage : UiGraphic, ITemplateComponent
         if (Sprite == null)
         {
             renderer.DrawRectangle(destination, color);
-            return;
         }
-
-        TextureId texture = Sprite.GetTexture(renderer);
-        RectF source = Sprite.GetSource(renderer, texture);
-        if (Type == UiImageType.Sliced && !Sprite.Border.IsEmpty)
+        else if (Type == UiImageType.Sliced && !Border.IsEmpty)
         {
-            DrawSliced(renderer, texture, source, destination, Sprite.Border, frame, color);
+            DrawSliced(renderer, Sprite.Texture, Sprite.Rect, destination, Border, frame, color);
         }
         else
         {
-            renderer.DrawImage(texture, source, destination, color);
+            renderer.DrawImage(Sprite.Texture, Sprite.Rect, destination, color);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zuldane.Platform.Engine;
+using Zuldane.Platform.Engine.Rendering;
 using Zuldane.Platform.Ui;
 using Zuldane.Tests.TestSupport;
 
@@ -72,15 +73,14 @@ public class UiDrawTests
         Canvas canvas = UiBuild.Canvas("Form", 0);
         UiBuild.Node("Plain", canvas.Transform, new Vector2(100, 100), new Vector2(50, 50)).GameObject.AddComponent<UiImage>();
         UiImage sliced = UiBuild.Node("Sliced", canvas.Transform, new Vector2(540, 960), new Vector2(400, 200)).GameObject.AddComponent<UiImage>();
-        sliced.Sprite = UiSprite.FromAsset("Assets/GameMain/UI/Sprites/Panel.png", border: new UiBorder(8, 8, 8, 8));
+        sliced.Sprite = SpriteAssets.Load("UI/Sprites/Panel.png");
+        sliced.Border = new UiBorder(8, 8, 8, 8);
         sliced.Type = UiImageType.Sliced;
 
         world.RunFrames(1);
 
         Assert.Equal(1, world.Backend.Recorder.ShapeCount);
         Assert.Equal(9, world.Backend.Recorder.SpriteCount);
-        world.RunFrames(1);
-        Assert.Equal(1, UiTextures.Count);
     }
 
     /// <summary>Just enough of a PNG for the recording renderer to read its size.</summary>
