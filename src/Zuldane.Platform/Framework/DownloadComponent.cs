@@ -1,5 +1,177 @@
+using System.Collections.Concurrent;
+using Zuldane.Platform.Framework.Download;
+
 namespace Zuldane.Platform.Framework;
 
+/// <summary>
+/// Downloads files in the background, one after another. A download is written beside its path and moved into place
+/// only when complete, so a failed one leaves the old file. Start, progress, success and failure are fired as events
+/// carrying the requester's user data; <see cref="CurrentSpeed"/> is the byte rate of the last second.
+/// </summary>
 public sealed class DownloadComponent : FrameworkComponent
 {
+    private const int BufferSize = 64 * 1024;
+    private static readonly HttpClient s_Client = new();
+
+    private readonly Queue<Request> m_Waiting = new();
+    private readonly ConcurrentQueue<Action<EventComponent>> m_Reports = new();
+    private readonly Queue<(float Time, long Bytes)> m_Samples = new();
+    private Request m_Working;
+    private CancellationTokenSource m_Cancellation;
+    private long m_ReceivedTotal;
+    private long m_SampledTotal;
+    private float m_Clock;
+    private int m_Serial;
+
+    /// <summary>Bytes per second received over the last second.</summary>
+    public float CurrentSpeed { get; private set; }
+
+    public int WaitingCount => m_Waiting.Count;
+
+    public bool IsWorking => m_Working != null;
+
+    public int AddDownload(string downloadPath, string downloadUri, object userData = null)
+    {
+        if (string.IsNullOrEmpty(downloadPath) || string.IsNullOrEmpty(downloadUri))
+        {
+            throw new ArgumentException("A download needs a path and an address.");
+        }
+
+        int serialId = ++m_Serial;
+        m_Waiting.Enqueue(new Request(serialId, downloadPath, downloadUri, userData));
+        return serialId;
+    }
+
+    protected internal override void OnFrameworkUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        EventComponent events = ComponentRegistry.Get<EventComponent>();
+        while (m_Reports.TryDequeue(out Action<EventComponent> report))
+        {
+            report(events);
+        }
+
+        UpdateSpeed(realElapseSeconds);
+        if (m_Working == null && m_Waiting.Count > 0)
+        {
+            m_Working = m_Waiting.Dequeue();
+            m_Cancellation = new CancellationTokenSource();
+            Request request = m_Working;
+            CancellationToken token = m_Cancellation.Token;
+            _ = Task.Run(() => Download(request, token));
+        }
+    }
+
+    protected internal override void OnFrameworkShutdown()
+    {
+        m_Cancellation?.Cancel();
+        m_Waiting.Clear();
+        m_Working = null;
+    }
+
+    private void UpdateSpeed(float realElapseSeconds)
+    {
+        m_Clock += realElapseSeconds;
+        long total = Interlocked.Read(ref m_ReceivedTotal);
+        m_Samples.Enqueue((m_Clock, total - m_SampledTotal));
+        m_SampledTotal = total;
+        long bytes = 0;
+        while (m_Samples.Count > 0 && m_Samples.Peek().Time < m_Clock - 1f)
+        {
+            m_Samples.Dequeue();
+        }
+
+        foreach ((float _, long received) in m_Samples)
+        {
+            bytes += received;
+        }
+
+        CurrentSpeed = bytes;
+    }
+
+    private async Task Download(Request request, CancellationToken token)
+    {
+        string partial = request.Path + ".download";
+        long length = 0;
+        try
+        {
+            Report(e => e?.Fire(this, DownloadStartEventArgs.Create(request.SerialId, request.Path, request.Uri, 0, request.UserData)));
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(request.Path))!);
+            await using (Stream source = await Open(request.Uri, token).ConfigureAwait(false))
+            await using (var target = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var buffer = new byte[BufferSize];
+                int read;
+                while ((read = await source.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+                {
+                    await target.WriteAsync(buffer.AsMemory(0, read), token).ConfigureAwait(false);
+                    length += read;
+                    Interlocked.Add(ref m_ReceivedTotal, read);
+                    long current = length;
+                    Report(e => e?.Fire(this, DownloadUpdateEventArgs.Create(request.SerialId, request.Path, request.Uri, current, request.UserData)));
+                }
+            }
+
+            File.Move(partial, request.Path, overwrite: true);
+            Report(e =>
+            {
+                Finish(request);
+                e?.Fire(this, DownloadSuccessEventArgs.Create(request.SerialId, request.Path, request.Uri, length, request.UserData));
+            });
+        }
+        catch (Exception error) when (error is HttpRequestException or IOException or UnauthorizedAccessException or
+                                          OperationCanceledException or UriFormatException or NotSupportedException)
+        {
+            TryDelete(partial);
+            string message = error is OperationCanceledException ? "the download was cancelled" : error.Message;
+            Report(e =>
+            {
+                Finish(request);
+                e?.Fire(this, DownloadFailureEventArgs.Create(request.SerialId, request.Path, request.Uri, message, request.UserData));
+            });
+        }
+    }
+
+    private static async Task<Stream> Open(string uri, CancellationToken token)
+    {
+        var address = new Uri(uri, UriKind.Absolute);
+        if (address.IsFile)
+        {
+            return File.OpenRead(address.LocalPath);
+        }
+
+        HttpResponseMessage response = await s_Client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, token)
+            .ConfigureAwait(false);
+        if (!response.IsSuccessStatusCode)
+        {
+            response.Dispose();
+            throw new HttpRequestException("HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase);
+        }
+
+        return await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+    }
+
+    private void Report(Action<EventComponent> report) => m_Reports.Enqueue(report);
+
+    private void Finish(Request request)
+    {
+        if (m_Working == request)
+        {
+            m_Working = null;
+            m_Cancellation?.Dispose();
+            m_Cancellation = null;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private sealed record Request(int SerialId, string Path, string Uri, object UserData);
 }
