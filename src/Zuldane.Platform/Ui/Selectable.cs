@@ -31,6 +31,8 @@ public abstract class Selectable : Behaviour
 
     public Color NormalColor { get; set; } = Color.White;
 
+    public Color HighlightedColor { get; set; } = new(235, 235, 235);
+
     public Color PressedColor { get; set; } = new(200, 200, 200);
 
     public Color DisabledColor { get; set; } = new(200, 200, 200, 128);
@@ -58,7 +60,7 @@ public abstract class Selectable : Behaviour
     /// <summary>True while the pointer that went down on this control is held.</summary>
     public bool IsPressed { get; internal set; }
 
-    /// <summary>True while the held pointer is over this control.</summary>
+    /// <summary>True while the pointer is over this control (and no other control is held).</summary>
     public bool IsPointerOver { get; internal set; }
 
     /// <summary>Whether the control takes the pointer now: its flag, its canvas groups and its object.</summary>
@@ -77,7 +79,10 @@ public abstract class Selectable : Behaviour
             return;
         }
 
-        target.Tint = !IsInteractable() ? DisabledColor : IsPressed && IsPointerOver ? PressedColor : NormalColor;
+        target.Tint = !IsInteractable() ? DisabledColor
+            : IsPressed ? (IsPointerOver ? PressedColor : NormalColor)
+            : IsPointerOver ? HighlightedColor
+            : NormalColor;
     }
 
     protected internal override void OnDisable()
@@ -115,6 +120,7 @@ public abstract class Selectable : Behaviour
             ? parsed
             : throw properties.Error("transition", "expected \"ColorTint\" or \"None\"");
         NormalColor = properties.GetColor("normalColor", NormalColor);
+        HighlightedColor = properties.GetColor("highlightedColor", HighlightedColor);
         PressedColor = properties.GetColor("pressedColor", PressedColor);
         DisabledColor = properties.GetColor("disabledColor", DisabledColor);
         m_TargetPath = properties.GetString("target");

@@ -20,6 +20,7 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
     private readonly List<Canvas> m_Layers = new();
     private readonly World m_World;
     private Selectable m_Pressed;
+    private Selectable m_Hovered;
     private Vector2 m_LastPoint;
 
     private UiSystem(World world)
@@ -108,9 +109,10 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
         }
 
         Vector2 point = UiLayout.PointerToCanvas(input.PointerPosition);
+        Selectable over = FindControlAt(point);
         if (input.PointerPressed)
         {
-            Press(point);
+            Press(over, point);
         }
         else if (m_Pressed != null && input.PointerDown)
         {
@@ -119,9 +121,11 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
 
         if (input.PointerReleased)
         {
-            Release(point);
+            Release(over, point);
         }
 
+        // While a control is held, no other one lights up under the pointer.
+        SetHovered(m_Pressed == null || m_Pressed == over ? over : null);
         m_LastPoint = point;
     }
 
@@ -153,10 +157,9 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
         renderer.EndUi();
     }
 
-    private void Press(Vector2 point)
+    private void Press(Selectable control, Vector2 point)
     {
         Cancel();
-        Selectable control = FindControlAt(point);
         if (control == null || !control.IsInteractable())
         {
             return;
@@ -164,7 +167,6 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
 
         m_Pressed = control;
         control.IsPressed = true;
-        control.IsPointerOver = true;
         Run(control, point, static (c, p) => c.OnPointerDown(p), "OnPointerDown");
     }
 
@@ -176,14 +178,13 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
             return;
         }
 
-        m_Pressed.IsPointerOver = FindControlAt(point) == m_Pressed;
         if (point != m_LastPoint)
         {
             Run(m_Pressed, point, static (c, p) => c.OnPointerDrag(p), "OnPointerDrag");
         }
     }
 
-    private void Release(Vector2 point)
+    private void Release(Selectable over, Vector2 point)
     {
         Selectable control = m_Pressed;
         if (control == null)
@@ -193,15 +194,13 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
 
         m_Pressed = null;
         control.IsPressed = false;
-        control.IsPointerOver = false;
         if (!IsUsable(control))
         {
             return;
         }
 
-        bool over = FindControlAt(point) == control;
         Run(control, point, static (c, p) => c.OnPointerUp(p), "OnPointerUp");
-        if (over && control.IsInteractable())
+        if (over == control && control.IsInteractable())
         {
             Run(control, point, static (c, _) => c.OnPointerClick(), "OnPointerClick");
         }
@@ -212,8 +211,26 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
         if (m_Pressed != null)
         {
             m_Pressed.IsPressed = false;
-            m_Pressed.IsPointerOver = false;
             m_Pressed = null;
+        }
+    }
+
+    private void SetHovered(Selectable control)
+    {
+        if (m_Hovered == control)
+        {
+            return;
+        }
+
+        if (m_Hovered != null)
+        {
+            m_Hovered.IsPointerOver = false;
+        }
+
+        m_Hovered = control;
+        if (control != null)
+        {
+            control.IsPointerOver = true;
         }
     }
 

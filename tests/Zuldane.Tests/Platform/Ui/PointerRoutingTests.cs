@@ -127,11 +127,12 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void TheTargetGraphicShowsPressedAndDisabledColours()
+    public void TheTargetGraphicShowsTheHighlightedPressedAndDisabledColours()
     {
         using var world = TestWorld.Create();
         Canvas canvas = UiBuild.Canvas("Form", 0);
         Button button = UiBuild.Button("start", canvas.Transform, Centre, ButtonSize, new List<string>());
+        button.HighlightedColor = new Color(150, 150, 150);
         button.PressedColor = new Color(100, 100, 100);
         button.DisabledColor = new Color(50, 50, 50, 128);
         UiGraphic image = button.TargetGraphic;
@@ -144,6 +145,10 @@ public class PointerRoutingTests
         Assert.Equal(new Color(100, 100, 100), image.Tint);
 
         world.RunFrames(1);
+        Assert.Equal(new Color(150, 150, 150), image.Tint);
+
+        world.Backend.ScriptedInput.PointerPosition = new Vector2(10, 10);
+        world.RunFrames(2);
         Assert.Equal(Color.White, image.Tint);
 
         button.Interactable = false;
