@@ -1,3 +1,4 @@
+using Zuldane.Platform.Engine.Rendering;
 using Zuldane.Platform.Framework;
 using Zuldane.Platform.Framework.Config;
 using Zuldane.Platform.Framework.Localization;
@@ -133,6 +134,10 @@ public sealed class ProcedurePreload : ProcedureBase
 
     private static void OnHurtMaterialLoaded(object asset)
     {
+        if (asset is Material material)
+        {
+            Aircraft.HurtMaterial = material;
+        }
     }
 
     /// <summary>Puts up the error screen for the awaited loads that failed; true while there are any.</summary>

@@ -51,6 +51,7 @@ public sealed class StartupSequenceTests : IDisposable
     [Fact]
     public void PreloadingHandsOverOnlyOnceConfigurationDictionaryFontAndTablesAreInPlace()
     {
+        Aircraft.HurtMaterial = null;
         using TestWorld world = ShellGame.Start();
         bool checkedHandOver = false;
         world.RunUntil(() =>
@@ -68,6 +69,7 @@ public sealed class StartupSequenceTests : IDisposable
         }, 200);
 
         Assert.True(checkedHandOver);
+        Assert.Equal(1f, Aircraft.HurtMaterial.Flash);
     }
 
     [Fact]
