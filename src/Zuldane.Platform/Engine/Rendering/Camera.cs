@@ -21,11 +21,11 @@ public sealed class Camera : Component, ITemplateComponent
     public static Camera Main => World.Current == null ? null : RenderSystem.Of(World.Current).MainCamera;
 
     /// <summary>Width over height of what the camera shows (the canvas's aspect; 9:16 without a host).</summary>
-    public static float Aspect
+    public float Aspect
     {
         get
         {
-            Vector2 canvas = GameHost.Current?.Backend.Renderer.CanvasSize ?? new Vector2(1080f, 1920f);
+            Vector2 canvas = CanvasSize;
             return canvas.Y > 0f ? canvas.X / canvas.Y : 0.5625f;
         }
     }
