@@ -72,10 +72,12 @@ public sealed class MenuFormTests : IDisposable
         Assert.Contains("<NoKey>Menu.StartButton", world.Backend.Recorder.Texts);
     }
 
-    [Fact]
-    public void TheMenuProcedureOpensTheMenuWithItsLabelsInTheMainFontAndKeepsIt()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheMenuOpensWithItsLabelsInTheMainFontFromTheContentFolderAndFromThePackages(bool direct)
     {
-        using TestWorld world = ShellGame.Start(language: Language.English).RunToMenu();
+        using TestWorld world = ShellGame.Start(direct, Language.English).RunToMenu();
         var procedure = (ProcedureMenu)GameEntry.Procedure.CurrentProcedure;
 
         world.RunUntil(() => procedure.MenuForm != null, 5);
