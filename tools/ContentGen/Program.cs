@@ -1,6 +1,7 @@
 using ContentGen.Art;
 using ContentGen.Audio;
 using ContentGen.Imaging;
+using ContentGen.Templates;
 
 namespace ContentGen;
 
@@ -11,6 +12,9 @@ namespace ContentGen;
 /// </summary>
 public static class Program
 {
+    /// <summary>The content folder being written.</summary>
+    public static string ContentRoot { get; private set; }
+
     public static int Main(string[] args)
     {
         string content = FindContentRoot();
@@ -23,6 +27,10 @@ public static class Program
             if (args[i] == "--content" && i + 1 < args.Length)
             {
                 content = Path.GetFullPath(args[++i]);
+            }
+            else if (args[i] == "--no-relay")
+            {
+                Templates.EntityTemplates.WithRelay = false;
             }
             else if (args[i] == "--zoom" && i + 1 < args.Length)
             {
@@ -42,6 +50,7 @@ public static class Program
             }
         }
 
+        ContentRoot = content;
         bool all = kinds.Count == 0;
         Console.WriteLine("content folder: " + content);
         if (all || kinds.Contains("audio"))
@@ -61,6 +70,12 @@ public static class Program
                 Png.Write(sheet, ContactSheet.Build(shown));
                 Console.WriteLine("contact sheet: " + sheet);
             }
+        }
+
+        if (all || kinds.Contains("templates"))
+        {
+            EntityTemplates.WriteAll(content);
+            Console.WriteLine("entity templates written");
         }
 
         return 0;

@@ -86,18 +86,27 @@ public static class PlayerArt
     /// <summary>Pixel positions of each weapon's fire points in its cell (x, y), in fire-point order.</summary>
     public static (float X, float Y)[] FirePoints(int index) => index switch
     {
-        0 => new[] { (14f, 10f), (34f, 10f) },
+        0 => new[] { (12f, 10f), (52f, 10f) },
         1 => new[] { (86f, 12f), (26f, 12f), (94f, 12f), (18f, 12f), (102f, 12f), (10f, 12f) },
-        2 => new[] { (20f, 8f) },
+        2 => new[] { (20f, 6f) },
         _ => new[] { (12f, 10f), (52f, 10f) },
+    };
+
+    /// <summary>Where the centre of each weapon's cell sits on the ship sprite, in ship pixels.</summary>
+    public static (float X, float Y) WeaponMount(int index) => index switch
+    {
+        0 => (64f, 44f),
+        1 => (64f, 84f),
+        2 => (64f, 0f),
+        _ => (64f, 60f),
     };
 
     /// <summary>Cell size of each weapon sheet.</summary>
     public static (int W, int H) WeaponSize(int index) => index switch
     {
-        0 => (48, 48),
+        0 => (64, 48),
         1 => (112, 40),
-        2 => (40, 80),
+        2 => (40, 64),
         _ => (64, 48),
     };
 
@@ -113,7 +122,7 @@ public static class PlayerArt
             var c = new Canvas(w, h);
             foreach ((float x, float _) in FirePoints(0))
             {
-                bool recoil = cell == 3 || (cell == 1 && x < 24) || (cell == 2 && x > 24);
+                bool recoil = cell == 3 || (cell == 1 && x < w / 2) || (cell == 2 && x > w / 2);
                 float shift = recoil ? 2f : 0f;
                 Kit.Barrel(c, x, 12 + shift, 34, 2.4f, Metal);
                 c.Fill(Shape.RoundedRect(x - 5, 30, 10, 14, 3), Paint.Linear(x - 5, 30, x + 5, 44, (0f, PlayerArt.HullColour), (1f, Dark)));
@@ -122,11 +131,11 @@ public static class PlayerArt
 
             if (cell == 1)
             {
-                Kit.MuzzleFlash(c, 14, 11, 9, Rgba.Hex("#ffd35a"));
+                Kit.MuzzleFlash(c, 12, 11, 9, Rgba.Hex("#ffd35a"));
             }
             else if (cell == 2)
             {
-                Kit.MuzzleFlash(c, 34, 11, 9, Rgba.Hex("#ffd35a"));
+                Kit.MuzzleFlash(c, 52, 11, 9, Rgba.Hex("#ffd35a"));
             }
 
             frames.Add(c.Resolve());
@@ -184,12 +193,12 @@ public static class PlayerArt
             var c = new Canvas(w, h);
             float cx = w / 2f;
             float charge = cell switch { 0 => 0.1f, 1 => 0.35f, 2 => 0.65f, 3 => 1f, 4 => 1f, _ => 0.3f };
-            Shape housing = Shape.Symmetric(cx, 0, 30, 9, 34, 12, 56, 10, 76, 0, 76);
+            Shape housing = Shape.Symmetric(cx, 0, 32, 9, 36, 11, 54, 8, 62, 0, 62);
             Kit.Hull(c, housing, Dark.Lighten(0.15f));
-            Kit.Barrel(c, cx, 10, 40, 4.5f, Metal);
+            Kit.Barrel(c, cx, 8, 40, 4.5f, Metal);
             for (int k = 0; k < 3; k++)
             {
-                float y = 18 + k * 7;
+                float y = 14 + k * 7;
                 c.Fill(Shape.RoundedRect(cx - 7, y, 14, 3.4f, 1.5f), Rgba.Lerp(Metal.Darken(0.3f), energy.Lighten(0.4f), charge));
                 if (charge > 0.3f)
                 {
@@ -197,16 +206,16 @@ public static class PlayerArt
                 }
             }
 
-            c.Fill(Shape.Circle(cx, 60, 5), Paint.Radial(cx, 60, 5, (0f, Rgba.White), (0.5f, energy.Lighten(0.3f)), (1f, energy.Darken(0.3f))));
-            c.Glow(Shape.Circle(cx, 60, 5), energy, 6f, 0.4f + charge * 0.6f);
+            c.Fill(Shape.Circle(cx, 48, 5), Paint.Radial(cx, 48, 5, (0f, Rgba.White), (0.5f, energy.Lighten(0.3f)), (1f, energy.Darken(0.3f))));
+            c.Glow(Shape.Circle(cx, 48, 5), energy, 6f, 0.4f + charge * 0.6f);
             if (cell >= 1 && cell <= 3)
             {
-                c.Glow(Shape.Circle(cx, 9, 2 + charge * 4), energy, 5 + charge * 5, charge);
-                c.Fill(Shape.Circle(cx, 9, 1 + charge * 3), Rgba.White.WithAlpha(0.8f), Blend.Add);
+                c.Glow(Shape.Circle(cx, 7, 2 + charge * 4), energy, 5 + charge * 5, charge);
+                c.Fill(Shape.Circle(cx, 7, 1 + charge * 3), Rgba.White.WithAlpha(0.8f), Blend.Add);
             }
             else if (cell == 4)
             {
-                Kit.MuzzleFlash(c, cx, 10, 12, energy.Lighten(0.2f));
+                Kit.MuzzleFlash(c, cx, 8, 12, energy.Lighten(0.2f));
             }
 
             frames.Add(c.Resolve());
@@ -226,9 +235,9 @@ public static class PlayerArt
         {
             var c = new Canvas(w, h);
             float charge = cell switch { 0 => 0f, 1 => 0.3f, 2 => 0.6f, 3 => 1f, 4 => 1f, _ => 0.2f };
-            c.Fill(Shape.RoundedRect(8, 32, w - 16, 12, 5), Paint.Linear(0, 32, 0, 44, (0f, HullColour), (1f, Dark)));
             foreach ((float x, float y) in points)
             {
+                c.Fill(Shape.RoundedRect(x - 7, 34, 14, 10, 4), Paint.Linear(0, 34, 0, 44, (0f, HullColour), (1f, Dark)));
                 Shape prong = Shape.Polygon(x - 3, y + 6, x + 3, y + 6, x + 5, 38, x - 5, 38);
                 Kit.Hull(c, prong, Metal);
                 for (int k = 0; k < 3; k++)

@@ -16,11 +16,14 @@ public sealed class SpriteOut
     /// <summary>Every image written in this run, by its path below content/.</summary>
     public List<(string Path, Image Image, int Cells)> Written { get; } = new();
 
+    /// <summary>Adds an image to the review list only (nothing is written).</summary>
+    public void Preview(string name, Image image) => Written.Add(("preview/" + name, image, 1));
+
     /// <summary>Writes one image; the sidecar is written only for a pivot other than the centre.</summary>
-    public string Single(string relativePath, Image image, float pivotX = 0.5f, float pivotY = 0.5f)
+    public string Single(string relativePath, Image image, float pivotX = 0.5f, float pivotY = 0.5f, int pixelsPerUnit = 100)
     {
         Png.Write(Full(relativePath), image);
-        WriteSidecar(relativePath, pivotX, pivotY, 1, 1, 1);
+        WriteSidecar(relativePath, pivotX, pivotY, 1, 1, 1, pixelsPerUnit);
         Written.Add((relativePath, image, 1));
         return relativePath;
     }
@@ -48,11 +51,11 @@ public sealed class SpriteOut
         return relativePath;
     }
 
-    private void WriteSidecar(string relativePath, float pivotX, float pivotY, int columns, int rows, int count)
+    private void WriteSidecar(string relativePath, float pivotX, float pivotY, int columns, int rows, int count, int pixelsPerUnit = 100)
     {
         string path = Path.ChangeExtension(Full(relativePath), ".json");
         bool centred = pivotX == 0.5f && pivotY == 0.5f;
-        if (centred && columns * rows == 1)
+        if (centred && columns * rows == 1 && pixelsPerUnit == 100)
         {
             if (File.Exists(path))
             {
@@ -62,7 +65,7 @@ public sealed class SpriteOut
             return;
         }
 
-        var json = new StringBuilder("{\n  \"pixelsPerUnit\": 100");
+        var json = new StringBuilder("{\n  \"pixelsPerUnit\": " + pixelsPerUnit);
         if (!centred)
         {
             json.Append(FormattableString.Invariant($",\n  \"pivot\": [{pivotX}, {pivotY}]"));

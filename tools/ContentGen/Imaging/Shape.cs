@@ -30,11 +30,19 @@ public sealed class Shape
         return this;
     }
 
+    /// <summary>Adds another shape: as it is (its holes stay holes), or all of it as holes.</summary>
     public Shape Add(Shape other, bool hole = false)
     {
         foreach (Vector2[] contour in other.m_Contours)
         {
-            Add(contour, hole);
+            if (hole)
+            {
+                Add(contour, hole: true);
+            }
+            else
+            {
+                m_Contours.Add(contour);
+            }
         }
 
         return this;
