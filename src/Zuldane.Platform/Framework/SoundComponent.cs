@@ -97,8 +97,9 @@ public sealed class SoundComponent : FrameworkComponent
             return serialId;
         }
 
-        m_Loading.Add(serialId, new PendingSound(serialId, soundGroupName, playSoundParams, bindingEntity, userData));
-        resource.LoadAsset(soundAssetName, priority, m_LoadCallbacks, serialId);
+        var pending = new PendingSound(serialId, soundGroupName, playSoundParams, bindingEntity, userData);
+        m_Loading.Add(serialId, pending);
+        resource.LoadAsset(soundAssetName, priority, m_LoadCallbacks, pending);
         return serialId;
     }
 
@@ -139,12 +140,9 @@ public sealed class SoundComponent : FrameworkComponent
             return;
         }
 
-        foreach (SoundGroup group in m_Groups)
+        for (int i = 0; i < m_Groups.Count; i++)
         {
-            foreach (SoundAgent agent in group.Agents)
-            {
-                agent.Stop(audio, fadeOutSeconds);
-            }
+            m_Groups[i].StopAll(audio, fadeOutSeconds);
         }
     }
 
@@ -156,14 +154,12 @@ public sealed class SoundComponent : FrameworkComponent
             return null;
         }
 
-        foreach (SoundGroup group in m_Groups)
+        for (int i = 0; i < m_Groups.Count; i++)
         {
-            foreach (SoundAgent agent in group.Agents)
+            SoundAgent agent = m_Groups[i].FindPlaying(serialId);
+            if (agent != null)
             {
-                if (agent.SerialId == serialId)
-                {
-                    return agent;
-                }
+                return agent;
             }
         }
 
@@ -178,12 +174,9 @@ public sealed class SoundComponent : FrameworkComponent
             return;
         }
 
-        foreach (SoundGroup group in m_Groups)
+        for (int i = 0; i < m_Groups.Count; i++)
         {
-            foreach (SoundAgent agent in group.Agents)
-            {
-                agent.Update(audio, realElapseSeconds);
-            }
+            m_Groups[i].Update(audio, realElapseSeconds);
         }
     }
 
@@ -195,11 +188,12 @@ public sealed class SoundComponent : FrameworkComponent
 
     private void OnLoadAssetSuccess(string assetName, object asset, float duration, object userData)
     {
-        if (userData is not int serialId || !m_Loading.Remove(serialId, out PendingSound pending))
+        if (userData is not PendingSound pending || !m_Loading.Remove(pending.SerialId))
         {
             return;
         }
 
+        int serialId = pending.SerialId;
         try
         {
             IAudio audio = Audio;
@@ -231,7 +225,7 @@ public sealed class SoundComponent : FrameworkComponent
 
     private void OnLoadAssetFailure(string assetName, LoadResourceStatus status, string errorMessage, object userData)
     {
-        if (userData is int serialId && m_Loading.Remove(serialId, out PendingSound pending))
+        if (userData is PendingSound pending && m_Loading.Remove(pending.SerialId))
         {
             ReferencePool.Release(pending.Params);
         }

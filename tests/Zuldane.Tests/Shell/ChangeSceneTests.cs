@@ -43,6 +43,40 @@ public sealed class ChangeSceneTests : IDisposable
         return world;
     }
 
+    /// <summary>An entity that notes, when it is hidden, what the scene change has torn down by then.</summary>
+    private sealed class TeardownProbe : Zuldane.Platform.Framework.Entities.EntityLogic
+    {
+        public static string SeenAtHide;
+
+        protected override void OnHide(bool isShutdown, object userData)
+        {
+            base.OnHide(isShutdown, userData);
+            bool musicStopped = GameEntry.Sound.GetSoundGroup("Music").Agents.All(a => a.IsFree);
+            SeenAtHide = "music stopped " + musicStopped + ", scenes " + GameEntry.Scene.GetLoadedSceneAssetNames().Length +
+                ", paused " + GameEntry.Base.IsGamePaused;
+        }
+    }
+
+    [Fact]
+    public void TheTeardownStopsSoundsThenHidesEntitiesThenUnloadsScenesThenRestoresTheSpeed()
+    {
+        using TestWorld world = StartAtMenu();
+        File.WriteAllText(Path.Combine(m_Root, "Probe.template"), "{ \"name\": \"Probe\" }");
+        GameEntry.Entity.AddEntityGroup("Probes");
+        GameEntry.Entity.ShowEntity(-1, typeof(TeardownProbe), "Assets/GameMain/Probe.template", "Probes");
+        GameEntry.Sound.PlayMusic(1);
+        world.RunFrames(3);
+        Assert.True(GameEntry.Entity.HasEntity(-1));
+        GameEntry.Base.PauseGame();
+        TeardownProbe.SeenAtHide = null;
+
+        GameEntry.Procedure.GetProcedure<ProcedureMenu>().StartGame();
+        world.RunFrames(1);
+
+        Assert.Equal("music stopped True, scenes 1, paused True", TeardownProbe.SeenAtHide);
+        Assert.False(GameEntry.Entity.HasEntity(-1));
+    }
+
     private static SoundAgent Music => GameEntry.Sound.FindPlaying(SoundExtension.MusicSerialId ?? 0);
 
     [Fact]

@@ -56,6 +56,35 @@ public sealed class SoundGroup
         }
     }
 
+    internal SoundAgent FindPlaying(int serialId)
+    {
+        for (int i = 0; i < m_Agents.Count; i++)
+        {
+            if (m_Agents[i].SerialId == serialId)
+            {
+                return m_Agents[i];
+            }
+        }
+
+        return null;
+    }
+
+    internal void StopAll(IAudio audio, float fadeOutSeconds)
+    {
+        for (int i = 0; i < m_Agents.Count; i++)
+        {
+            m_Agents[i].Stop(audio, fadeOutSeconds);
+        }
+    }
+
+    internal void Update(IAudio audio, float realElapseSeconds)
+    {
+        for (int i = 0; i < m_Agents.Count; i++)
+        {
+            m_Agents[i].Update(audio, realElapseSeconds);
+        }
+    }
+
     /// <summary>A free agent, else the one playing the lowest priority that the new one may replace, else null.</summary>
     internal SoundAgent FindAgent(int priority)
     {
