@@ -71,7 +71,18 @@ public sealed class ProcedurePreload : ProcedureBase
             return;
         }
 
-        procedureOwner.SetData(ProcedureData.NextSceneId, GameEntry.Config.GetInt("Scene.Menu"));
+        int menuSceneId;
+        try
+        {
+            menuSceneId = GameEntry.Config.GetInt("Scene.Menu");
+        }
+        catch (Exception e) when (e is KeyNotFoundException or FormatException)
+        {
+            m_Failures.Add(AssetUtility.GetConfigAsset(ConfigName, false) + ": " + e.Message);
+            return;
+        }
+
+        procedureOwner.SetData(ProcedureData.NextSceneId, menuSceneId);
         ChangeState<ProcedureChangeScene>(procedureOwner);
     }
 

@@ -1,3 +1,4 @@
+using Zuldane.Platform.Content;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Framework;
 using Zuldane.Tests.TestSupport;
@@ -47,5 +48,32 @@ internal static class ShellGame
         }
 
         return history;
+    }
+
+    /// <summary>
+    /// Makes the content folder read with some assets replaced (paths below the asset root); the test puts the usual
+    /// source back with <c>AssetStore.Source = null</c>.
+    /// </summary>
+    public static void ReplaceContent(params (string RelativePath, string Text)[] replacements) =>
+        AssetStore.Source = new OverlaySource(new DirectoryAssetSource(ContentFolder.RootPath), replacements);
+
+    private sealed class OverlaySource : IAssetSource
+    {
+        private readonly IAssetSource m_Inner;
+        private readonly Dictionary<string, byte[]> m_Replaced = new();
+
+        public OverlaySource(IAssetSource inner, (string RelativePath, string Text)[] replacements)
+        {
+            m_Inner = inner;
+            foreach ((string path, string text) in replacements)
+            {
+                m_Replaced[path] = System.Text.Encoding.UTF8.GetBytes(text);
+            }
+        }
+
+        public bool Exists(string relativePath) => m_Replaced.ContainsKey(relativePath) || m_Inner.Exists(relativePath);
+
+        public bool TryReadBytes(string relativePath, out byte[] bytes) =>
+            m_Replaced.TryGetValue(relativePath, out bytes) || m_Inner.TryReadBytes(relativePath, out bytes);
     }
 }

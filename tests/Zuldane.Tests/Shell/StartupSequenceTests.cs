@@ -12,6 +12,7 @@ public sealed class StartupSequenceTests : IDisposable
 
     public void Dispose()
     {
+        AssetStore.Source = null;
         ReadOnlyData.RootPath = ReadOnlyData.DefaultRootPath;
         DataTableExtension.Reset();
         if (Directory.Exists(m_Root))
@@ -134,6 +135,34 @@ public sealed class StartupSequenceTests : IDisposable
         Assert.Contains("row 0", problem);
         Assert.Contains("\"asset_name\"", problem);
         Assert.Contains(world.Backend.Recorder.Texts, t => t.Contains("zuldane_tbscene"));
+    }
+
+    public static TheoryData<string, string, string> BrokenContent => new()
+    {
+        { "Configs/DefaultConfig.txt", "Scene.Main = 2\n", "Config 'Scene.Menu' is missing." },
+        { "Configs/DefaultConfig.txt", "Scene.Menu = 1\nScene.Menu = 2\n", "line 2" },
+        {
+            "Localization/English/Dictionaries/Default.xml",
+            "<Dictionaries><Dictionary Language=\"English\"><String Key=\"StartupError.Title\" Value=\"again\"/></Dictionary></Dictionaries>",
+            "the key \"StartupError.Title\" is empty or already defined"
+        },
+        { "Fonts/MainFontSDF.asset", "{ \"type\": \"font\", \"font\": \"Nowhere.ttf\", \"charset\": \"MainFont-charset.txt\", \"size\": 64 }", "Nowhere.ttf does not exist" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenContent))]
+    public void BrokenStartUpContentShowsWhereItIsBrokenInsteadOfWaiting(string file, string text, string problem)
+    {
+        ShellGame.ReplaceContent((file, text));
+        using TestWorld world = ShellGame.Start();
+
+        world.RunUntil(() => StartupErrorScreen.IsShown, 100);
+        world.RunFrames(30);
+
+        Assert.Equal(nameof(ProcedurePreload), ShellGame.Current);
+        string shown = Assert.Single(StartupErrorScreen.Problems);
+        Assert.Contains(file, shown);
+        Assert.Contains(problem, shown);
     }
 
     [Fact]
