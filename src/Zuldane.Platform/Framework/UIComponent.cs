@@ -372,23 +372,7 @@ public sealed class UIComponent : FrameworkComponent
 
     private (UIForm Form, UIFormLogic Logic) CreateInstance(Template template, PendingOpen pending)
     {
-        Transform parent = pending.Group.Helper.Transform;
-        int childCount = parent.ChildCount;
-        GameObject instance;
-        try
-        {
-            instance = template.Instantiate(parent);
-        }
-        catch
-        {
-            // A template that fails half-way leaves its objects behind: remove them.
-            for (int i = parent.ChildCount - 1; i >= childCount; i--)
-            {
-                GameObject.Destroy(parent.GetChild(i).GameObject);
-            }
-
-            throw;
-        }
+        GameObject instance = template.Instantiate(pending.Group.Helper.Transform);
 
         try
         {

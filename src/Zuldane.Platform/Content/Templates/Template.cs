@@ -69,7 +69,17 @@ public sealed class Template
     public GameObject Instantiate(Transform parent = null)
     {
         GameObject root = CreateObjects(m_Root, parent, isRoot: true);
-        AddComponents(m_Root, root);
+        try
+        {
+            AddComponents(m_Root, root);
+        }
+        catch
+        {
+            // Nothing half-built stays in the world.
+            GameObject.Destroy(root);
+            throw;
+        }
+
         root.SetActive(m_Root.Active);
         return root;
     }

@@ -79,6 +79,7 @@ public class TemplateTests
 
         Assert.StartsWith("Bad.template: ", error.Message);
         Assert.Contains(expected, error.Message);
+        Assert.Empty(world.World.Roots);
     }
 
     [Fact]
