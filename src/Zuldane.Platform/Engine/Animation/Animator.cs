@@ -7,11 +7,13 @@ namespace Zuldane.Platform.Engine.Animation;
 /// Plays a controller on its object in game time: the current state's clip advances by the frame's game time times
 /// <see cref="Speed"/>, its sprite and transform tracks are applied, and the events it crosses are delivered by name
 /// to the behaviours of this object. Triggers start the controller's transitions; a one-shot clip that ends moves to
-/// its state's next state. Switching the object on starts again from the default state with no trigger set.
+/// its state's next state. Switching the object on starts again from the default state with no trigger set and the
+/// animated values as they were authored.
 /// </summary>
 public sealed class Animator : Component, ITemplateComponent
 {
     private AnimatorController m_Controller;
+    private AnimatedDefaults m_Defaults;
     private AnimatorState m_State;
     private bool[] m_Triggers = Array.Empty<bool>();
     private GameObject[] m_TrackTargets = Array.Empty<GameObject>();
@@ -27,6 +29,7 @@ public sealed class Animator : Component, ITemplateComponent
             m_Controller = value;
             if (GameObject != null)
             {
+                m_Defaults = null;
                 Rebind();
             }
         }
@@ -163,6 +166,16 @@ public sealed class Animator : Component, ITemplateComponent
     {
         if (active)
         {
+            // The first time, the values as authored are noted; after that, they are put back.
+            if (m_Defaults == null)
+            {
+                m_Defaults = AnimatedDefaults.Capture(this, m_Controller);
+            }
+            else
+            {
+                m_Defaults.Restore();
+            }
+
             Rebind();
         }
     }
@@ -175,6 +188,7 @@ public sealed class Animator : Component, ITemplateComponent
             return false;
         }
 
+        m_Defaults ??= AnimatedDefaults.Capture(this, m_Controller);
         ApplyTriggers();
         AnimationClip clip = m_State.Clip;
         float speed = m_Speed * m_State.Speed;

@@ -1,6 +1,7 @@
 using Zuldane.Platform.Content.Templates;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Engine.Animation;
+using Zuldane.Platform.Engine.Rendering;
 using Zuldane.Tests.TestSupport;
 
 namespace Zuldane.Tests.Platform.Engine;
@@ -242,5 +243,39 @@ public class AnimatorTests
 
         Assert.Equal("Default", animator.CurrentStateName);
         Assert.Equal(0f, animator.StateTime);
+    }
+
+    [Fact]
+    public void TrackKeysBlendAndAnObjectSwitchedOnAgainGetsItsAuthoredValuesBack()
+    {
+        using var world = TestWorld.Create(frameSeconds: 1f / 8f);
+        var controller = new AnimatorController("Fade");
+        var idle = new AnimationClip("Idle", 8f, 1f, isLooping: true);
+        var fade = new AnimationClip("Fade", 8f, 0.5f);
+        fade.AddTrack(new AnimationTrack("", null, new[]
+        {
+            new TransformKey(0, null, null, System.Numerics.Vector3.One, 1f),
+            new TransformKey(4, null, null, new System.Numerics.Vector3(0.5f, 0.5f, 1f), 0f),
+        }));
+        controller.AddState(new AnimatorState("Default", idle));
+        controller.AddState(new AnimatorState("Fade", fade));
+        controller.AddTransition(new AnimatorTransition(null, "Go", "Fade"));
+        var ship = new GameObject("Ship");
+        var renderer = ship.AddComponent<SpriteRenderer>();
+        var animator = ship.AddComponent<Animator>();
+        animator.Controller = controller;
+
+        animator.SetTrigger("Go");
+        world.RunFrames(2);
+        Assert.Equal(0.75f, ship.Transform.LocalScale.X);
+        Assert.Equal(128, renderer.Color.A);
+        world.RunFrames(5);
+        Assert.Equal(0, renderer.Color.A);
+
+        ship.SetActive(false);
+        ship.SetActive(true);
+
+        Assert.Equal(255, renderer.Color.A);
+        Assert.Equal(System.Numerics.Vector3.One, ship.Transform.LocalScale);
     }
 }
