@@ -14,6 +14,10 @@ public sealed class AttachedEffect : Effect
     private AttachedEffectData m_AttachedEffectData;
     private GameBase m_GameBase;
 
+    // The owner may be gone by the time the effect is shown (a shot that hit in its first frame); such an effect
+    // would never be removed, so it hides itself at its first step.
+    private bool m_OwnerMissing;
+
     protected override void OnInit(object userData)
     {
         base.OnInit(userData);
@@ -24,7 +28,13 @@ public sealed class AttachedEffect : Effect
     {
         base.OnShow(userData);
         m_AttachedEffectData = userData as AttachedEffectData;
-        if (m_AttachedEffectData != null)
+        if (m_AttachedEffectData == null)
+        {
+            return;
+        }
+
+        m_OwnerMissing = !GameEntry.Entity.HasEntity(m_AttachedEffectData.OwnerId);
+        if (!m_OwnerMissing)
         {
             GameEntry.Entity.AttachEntity(this, m_AttachedEffectData.OwnerId, AttachPoint, null);
         }
@@ -39,7 +49,7 @@ public sealed class AttachedEffect : Effect
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
-        if (m_GameBase != null && m_GameBase.GameOver && IsShown)
+        if ((m_OwnerMissing || (m_GameBase != null && m_GameBase.GameOver)) && IsShown)
         {
             GameEntry.Entity.HideEntity(this);
         }

@@ -92,7 +92,7 @@ public sealed class Projectile : DisposableObject
     {
         base.OnHide(isShutdown, userData);
         StopAllRoutines();
-        if (m_ProjectileData == null || m_ProjectileData.EntityIndexId != EntityHelp.EntityId.BigSpaceGun)
+        if (isShutdown || m_ProjectileData == null || m_ProjectileData.EntityIndexId != EntityHelp.EntityId.BigSpaceGun)
         {
             return;
         }

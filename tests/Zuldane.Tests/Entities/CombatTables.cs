@@ -74,7 +74,7 @@ public sealed class CombatTables
         {
             Add("zuldane_tbsound", new JsonObject
             {
-                ["id"] = id, ["desc"] = "", ["asset_name"] = "sound" + id, ["priority"] = 0, ["volume"] = 1.0,
+                ["id"] = id, ["desc"] = "", ["asset_name"] = "sound" + id, ["priority"] = 0, ["volume"] = SoundVolume(id),
                 ["loop"] = false, ["spatial_blend"] = 0.0,
             });
         }
@@ -86,6 +86,9 @@ public sealed class CombatTables
             ["post_skill"] = new JsonArray(),
         });
     }
+
+    /// <summary>Each sound row has its own volume, so a test can tell which row was played.</summary>
+    public static float SoundVolume(int soundId) => soundId / 10f;
 
     public void Aircraft(int id, int entityId, int projectileId, int projectileSoundId, int deadSoundId) =>
         Replace("zuldane_tbaircraft", new JsonObject

@@ -55,6 +55,21 @@ public sealed class FightScene : IDisposable
 
     public void RunFrames(int count) => World.RunFrames(count);
 
+    /// <summary>Runs game code as the frame loop does: async continuations come back into the frame loop.</summary>
+    public void InFrame(Action action)
+    {
+        SynchronizationContext previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(World.World.Tasks.Context);
+        try
+        {
+            action();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
     public int RunUntil(Func<bool> condition, int frameLimit = 6000) => World.RunUntil(condition, frameLimit);
 
     /// <summary>A plain shown entity at a position, for the partition.</summary>

@@ -26,12 +26,13 @@ public class FightTests
 
         int frames = scene.RunUntil(() => !scene.Entities.HasEntity(enemyId), 60 * 60);
 
-        System.Console.WriteLine($"frames {frames} player HP {player.AircraftData.HP} played {audio.Played.Count} errors {string.Join(" | ", scene.World.Errors)} warnings {string.Join(" | ", scene.World.LogLines.Select(l => l.Message))}");
-        Assert.True(player.AircraftData.HP < 100, "the enemy hit back before it died");
+        Assert.InRange(player.AircraftData.HP, 1, 99);
         Assert.Equal(1, GameSettlement.TotalSkills);
         Assert.Equal(EnemyAircraft.BaseEXP, scene.XP.EXP);
         Assert.NotNull(scene.Find<Effect>(e => e.EntityIndexId == CombatTables.DeathExplosion));
         Assert.True(frames > 6 * 60);
-        Assert.NotEmpty(audio.Played);
+        scene.RunFrames(2);
+        Assert.Single(audio.Played, p => p.Volume == CombatTables.SoundVolume(CombatTables.EnemyDeathSound));
+        Assert.Contains(audio.Played, p => p.Volume == CombatTables.SoundVolume(CombatTables.PlayerShotSound));
     }
 }

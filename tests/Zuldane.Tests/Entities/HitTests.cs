@@ -136,6 +136,18 @@ public class HitTests : IDisposable
     }
 
     [Fact]
+    public void AShotWithoutPenetrationEnteringTwoEnemiesInOneStepHitsOnlyOne()
+    {
+        m_Enemy.AircraftData.DodgeRate = 0f;
+        EnemyAircraft twin = m_Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(0.2f, 3f, 0f));
+        twin.AircraftData.DodgeRate = 0f;
+        ShowShot(new Vector3(0.1f, 3f, 0f), CampType.Player, 0, Layers.Mask(Constant.Layer.EnemyLayerId), moving: false);
+        m_Scene.RunFrames(2);
+        Assert.Equal(190, m_Enemy.AircraftData.HP + twin.AircraftData.HP);
+        Assert.Empty(m_Scene.All<Projectile>());
+    }
+
+    [Fact]
     public void OfTwoShotsInContactOnlyTheOlderCountsIt()
     {
         int mask = Layers.Mask(Constant.Layer.PlayerProjectileLayerId);
@@ -150,6 +162,7 @@ public class HitTests : IDisposable
     private Projectile ShowShot(Vector3 position, CampType camp, int pen, int mask, bool moving = true)
     {
         var impact = new ImpactData(camp, 100, 10f, 0, 0f, 0f, 0f, 0f, pen);
+        // Projectile row 4002 has speed 0: the shot stays where it is shown.
         int typeId = moving ? 3000 : 4002;
         var data = new ProjectileData(EntityExtension.GenerateSerialId(m_Scene.Entities), typeId, 3000, m_Player.Id, camp,
             Constant.Layer.PlayerProjectileLayerId, mask, 10f, impact, default)
