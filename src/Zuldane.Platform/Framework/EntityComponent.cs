@@ -18,12 +18,13 @@ public sealed class EntityComponent : FrameworkComponent
     private readonly Dictionary<string, EntityGroup> m_Groups = new(StringComparer.Ordinal);
     private readonly List<EntityGroup> m_GroupList = new();
     private readonly Dictionary<int, EntityInstance> m_Shown = new();
-    private readonly List<EntityInstance> m_ShownOrder = new();
+    private readonly ShownList<EntityInstance> m_ShownOrder = new();
     private readonly Dictionary<int, int> m_Loading = new();
     private readonly List<ShowRequest> m_Pending = new();
     private readonly List<ShowRequest> m_Ready = new();
     private readonly HostAssetCache<Template> m_Templates = new();
     private EntityInstance[] m_UpdateBuffer = new EntityInstance[64];
+    private EntityInstance[] m_QueryBuffer = new EntityInstance[64];
     private int m_NextRequestSerial;
 
     public override int FrameworkPriority => 20;
@@ -86,13 +87,21 @@ public sealed class EntityComponent : FrameworkComponent
 
     public EntityLogic[] GetAllLoadedEntities()
     {
-        var result = new EntityLogic[m_ShownOrder.Count];
-        for (int i = 0; i < result.Length; i++)
-        {
-            result[i] = m_ShownOrder[i].Logic;
-        }
+        var instances = new List<EntityInstance>();
+        m_ShownOrder.CopyTo(instances);
+        return instances.ConvertAll(i => i.Logic).ToArray();
+    }
 
-        return result;
+    /// <summary>The shown entities, in the order they were shown, into a list the caller keeps.</summary>
+    public void GetAllLoadedEntities(List<EntityLogic> results)
+    {
+        results.Clear();
+        int count = m_ShownOrder.CopyTo(ref m_QueryBuffer);
+        for (int i = 0; i < count; i++)
+        {
+            results.Add(m_QueryBuffer[i].Logic);
+            m_QueryBuffer[i] = null;
+        }
     }
 
     public int[] GetAllLoadingEntityIds() => m_Loading.Keys.ToArray();
@@ -287,13 +296,7 @@ public sealed class EntityComponent : FrameworkComponent
     {
         CompletePendingShows();
 
-        int count = m_ShownOrder.Count;
-        if (m_UpdateBuffer.Length < count)
-        {
-            m_UpdateBuffer = new EntityInstance[Math.Max(count, m_UpdateBuffer.Length * 2)];
-        }
-
-        m_ShownOrder.CopyTo(m_UpdateBuffer);
+        int count = m_ShownOrder.CopyTo(ref m_UpdateBuffer);
         for (int i = 0; i < count; i++)
         {
             EntityInstance instance = m_UpdateBuffer[i];
@@ -513,12 +516,11 @@ public sealed class EntityComponent : FrameworkComponent
 
     private void HideAll(bool isShutdown)
     {
-        for (int i = m_ShownOrder.Count - 1; i >= 0; i--)
+        EntityInstance[] shown = Array.Empty<EntityInstance>();
+        int count = m_ShownOrder.CopyTo(ref shown);
+        for (int i = count - 1; i >= 0; i--)
         {
-            if (i < m_ShownOrder.Count)
-            {
-                Hide(m_ShownOrder[i], isShutdown, null);
-            }
+            Hide(shown[i], isShutdown, null);
         }
     }
 

@@ -3,7 +3,8 @@ namespace Zuldane.Platform.Framework.Entities;
 /// <summary>A named set of entities with their own pools of hidden instances, one pool per asset.</summary>
 public sealed class EntityGroup
 {
-    private readonly List<EntityLogic> m_Shown = new();
+    private readonly ShownList<EntityLogic> m_Shown = new();
+    private EntityLogic[] m_Buffer = Array.Empty<EntityLogic>();
     private readonly Dictionary<string, Stack<EntityInstance>> m_Pools = new(StringComparer.Ordinal);
 
     internal EntityGroup(string name)
@@ -35,11 +36,12 @@ public sealed class EntityGroup
 
     public EntityLogic GetEntity(int entityId)
     {
-        for (int i = 0; i < m_Shown.Count; i++)
+        for (int i = 0; i < m_Shown.SlotCount; i++)
         {
-            if (m_Shown[i].EntityId == entityId)
+            EntityLogic entity = m_Shown.SlotAt(i);
+            if (entity != null && entity.EntityId == entityId)
             {
-                return m_Shown[i];
+                return entity;
             }
         }
 
@@ -47,14 +49,17 @@ public sealed class EntityGroup
     }
 
     /// <summary>The shown entities, in the order they were shown.</summary>
-    public EntityLogic[] GetAllEntities() => m_Shown.ToArray();
+    public EntityLogic[] GetAllEntities()
+    {
+        int count = m_Shown.CopyTo(ref m_Buffer);
+        var result = new EntityLogic[count];
+        Array.Copy(m_Buffer, result, count);
+        Array.Clear(m_Buffer, 0, count);
+        return result;
+    }
 
     /// <summary>The shown entities into a list the caller keeps (no allocation).</summary>
-    public void GetAllEntities(List<EntityLogic> results)
-    {
-        results.Clear();
-        results.AddRange(m_Shown);
-    }
+    public void GetAllEntities(List<EntityLogic> results) => m_Shown.CopyTo(results);
 
     internal void AddShown(EntityLogic logic) => m_Shown.Add(logic);
 
