@@ -59,6 +59,12 @@ public static class Program
             }
 
             Log.Info("Ran " + frames.ToString(CultureInfo.InvariantCulture) + " frames.");
+            if (StartupErrorScreen.IsShown)
+            {
+                Console.Error.WriteLine("zuldane: the game could not start; the log has the details: " + LaunchComposition.LogPath);
+                return 1;
+            }
+
             return host.ExitCode;
         }
     }
