@@ -113,12 +113,12 @@ public sealed class Animator : Component, ITemplateComponent
 
     /// <summary>
     /// Plays a state from a point of its clip (0: its start, 1: its end); events at that point fire on the next
-    /// step. An unknown state name does nothing.
+    /// step. An unknown state name does nothing. There is one layer: 0 (or -1, "the first").
     /// </summary>
     public void Play(string stateName, int layer = 0, float normalizedTime = 0f)
     {
         AnimatorState state = m_Controller?.FindState(stateName);
-        if (state == null || layer != 0)
+        if (state == null || layer > 0)
         {
             return;
         }
