@@ -7,7 +7,7 @@ namespace ContentGen;
 
 /// <summary>
 /// Makes the game's generated content under the repository's content folder.
-/// Usage: dotnet run --project tools/ContentGen -- [--content DIR] [--sheet FILE.png [--zoom F] [--only TEXT]] [audio] [sprites] [templates]
+/// Usage: dotnet run --project tools/ContentGen -- [--content DIR] [--sheet FILE.png [--zoom F] [--only TEXT]] [--scene FILE.png] [audio] [sprites] [templates]
 /// (no kind named: everything). Music needs oggenc (Debian package vorbis-tools).
 /// </summary>
 public static class Program
@@ -28,9 +28,10 @@ public static class Program
             {
                 content = Path.GetFullPath(args[++i]);
             }
-            else if (args[i] == "--no-relay")
+            else if (args[i] == "--scene" && i + 1 < args.Length)
             {
-                Templates.EntityTemplates.WithRelay = false;
+                Png.Write(Path.GetFullPath(args[++i]), ScenePreview.Build());
+                return 0;
             }
             else if (args[i] == "--zoom" && i + 1 < args.Length)
             {

@@ -36,7 +36,7 @@ public static class Background
             float wisps = MathF.Max(0, n - 0.5f) * 2.4f;
             float hue = noise.Fbm(x / size * period + 2, y / size * period + 5, 3, period);
             Rgba tint = Rgba.Lerp(Rgba.Hex("#5a78ff"), Rgba.Hex("#b060ff"), hue);
-            return tint.WithAlpha(Math.Clamp(wisps * 0.32f, 0, 0.32f));
+            return tint.WithAlpha(Math.Clamp(wisps * 0.24f, 0, 0.24f));
         }));
 
         var rng = new Rng(303);

@@ -54,7 +54,7 @@ public static class Catalog
     {
         output.Sheet("Sprites/Effects/ExplosionSmall.png", Explosions.Frames(128, 14, Explosions.Fire, 501), 7);
         output.Sheet("Sprites/Effects/ExplosionLarge.png", Explosions.Frames(192, 16, Explosions.Fire, 502, 9, 18), 8);
-        output.Sheet("Sprites/Effects/BossExplosion.png", Explosions.Frames(320, 20, Explosions.BossFire, 503, 14, 30), 5);
+        output.Sheet("Sprites/Effects/BossExplosion.png", Explosions.Frames(288, 16, Explosions.BossFire, 503, 14, 30), 4);
         output.Sheet("Sprites/Effects/PlayerExplosion.png", Explosions.Frames(192, 16, Explosions.PlayerBlast, 504, 9, 20), 8);
         output.Sheet("Sprites/Effects/BigSpaceGunBoom.png", Explosions.BigSpaceGunBoom(), 7);
     }

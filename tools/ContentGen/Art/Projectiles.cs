@@ -35,18 +35,18 @@ public static class Projectiles
         c.Fill(Shape.Rect(x - 3.4f * s, tipY + 18 * s, 6.8f * s, 2 * s), Rgba.Hex("#3a4356"), Blend.Atop);
     }
 
-    /// <summary>Rocket frames, 16 × 48: the body with a flickering exhaust below it.</summary>
+    /// <summary>Rocket frames, 20 × 60: the body with a flickering exhaust below it.</summary>
     public static List<Image> Rocket()
     {
         var frames = new List<Image>();
         for (int f = 0; f < 3; f++)
         {
-            var c = new Canvas(16, 48);
-            float length = 10 + f * 2.5f;
-            Shape flame = Shape.Polygon(5.5f, 34, 10.5f, 34, 8, 34 + length);
-            c.Glow(flame, Rgba.Hex("#ff8c2e"), 3f, 1f);
-            c.Fill(flame, Paint.Linear(8, 34, 8, 34 + length, (0f, Rgba.White), (0.4f, Rgba.Hex("#ffd36a")), (1f, Rgba.Hex("#ff6a1a").WithAlpha(0f))), Blend.Add);
-            RocketBody(c, 8, 2, 0.9f);
+            var c = new Canvas(20, 60);
+            float length = 13 + f * 3f;
+            Shape flame = Shape.Polygon(7, 42, 13, 42, 10, 42 + length);
+            c.Glow(flame, Rgba.Hex("#ff8c2e"), 3.5f, 1f);
+            c.Fill(flame, Paint.Linear(10, 42, 10, 42 + length, (0f, Rgba.White), (0.4f, Rgba.Hex("#ffd36a")), (1f, Rgba.Hex("#ff6a1a").WithAlpha(0f))), Blend.Add);
+            RocketBody(c, 10, 2, 1.15f);
             frames.Add(c.Resolve());
         }
 
@@ -84,8 +84,8 @@ public static class Projectiles
             float s = size / 2f;
             float r = radius * (f == 0 ? 1f : 0.88f);
             var c = new Canvas(size, size);
-            c.Glow(Shape.Circle(s, s, r), colour, r * 1.4f, 1f);
-            c.Fill(Shape.Circle(s, s, r), Paint.Radial(s, s, r, (0f, Rgba.White), (0.45f, colour.Lighten(0.45f)), (1f, colour)));
+            c.Glow(Shape.Circle(s, s, r), colour, r * 1.3f, 1.3f);
+            c.Fill(Shape.Circle(s, s, r), Paint.Radial(s, s, r, (0f, Rgba.White), (0.5f, colour.Lighten(0.5f)), (0.85f, colour), (1f, colour.Darken(0.3f))));
             if (ring)
             {
                 c.Fill(Shape.Ring(s, s, r + 3.2f, r + 1.8f), colour.Lighten(0.3f).WithAlpha(f == 0 ? 0.9f : 0.6f), Blend.Add);
@@ -97,9 +97,9 @@ public static class Projectiles
         return frames;
     }
 
-    public static List<Image> EnemyBullet() => Orb(18, 4.2f, EnemyColour, false);
+    public static List<Image> EnemyBullet() => Orb(36, 8.5f, EnemyColour, false);
 
-    public static List<Image> EnemyHeavyBullet() => Orb(28, 6f, HeavyColour, true);
+    public static List<Image> EnemyHeavyBullet() => Orb(48, 11f, HeavyColour, true);
 
     /// <summary>
     /// The boss ray's beam, 96 × 256 cells that the template stretches along the ray; it starts at the bottom edge

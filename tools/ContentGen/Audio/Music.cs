@@ -61,7 +61,7 @@ public static class Music
         bells.MixInto(mix, 1.0);
         bass.MixInto(mix, 1.0);
         mix.Filter(() => new Biquad(Biquad.Kind.HighPass, 30, 0.7));
-        return mix.Master(1.2, -2.0);
+        return mix.Master(1.0, -3.0);
     }
 
     /// <summary>Sixteen bars at 128 beats per minute (30 s): Am F C G, drums, pulsing bass, arpeggio and a lead.</summary>

@@ -94,6 +94,30 @@ public static class ImageOps
         }
     }
 
+    /// <summary>Resizes with bilinear sampling (for enlarging smooth images and mild shrinking).</summary>
+    public static Image Resize(Image source, int width, int height)
+    {
+        var image = new Image(width, height);
+        float fx = source.Width / (float)width, fy = source.Height / (float)height;
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                Sample(source, (x + 0.5f) * fx - 0.5f, (y + 0.5f) * fy - 0.5f, out float r, out float g, out float b, out float a);
+                int o = (y * width + x) * 4;
+                if (a > 0.002f)
+                {
+                    image.Pixels[o] = ToByte(r / a);
+                    image.Pixels[o + 1] = ToByte(g / a);
+                    image.Pixels[o + 2] = ToByte(b / a);
+                    image.Pixels[o + 3] = ToByte(a);
+                }
+            }
+        }
+
+        return image;
+    }
+
     /// <summary>Copies the image onto a larger or smaller canvas, centred.</summary>
     public static Image Recentre(Image source, int width, int height)
     {

@@ -12,12 +12,6 @@ public static class EntityTemplates
 {
     public const string ShipMaterial = "Materials/ship/ship_default.mat";
 
-    /// <summary>
-    /// Whether the weapons carry the clip-event relay (the game must have registered "AnimatorEventFunc" for
-    /// templates, or the templates do not load).
-    /// </summary>
-    public static bool WithRelay { get; set; } = true;
-
     // Sorting orders.
     private const int UnderShips = 15, EnemyShips = 20, PlayerShip = 30, Shots = 40, Blasts = 50, OverShips = 60;
 
@@ -69,10 +63,10 @@ public static class EntityTemplates
         }
 
         Save("AutoCannonBullet", Shot("AutoCannonBullet", "Player Projectile", "Sprites/Projectiles/AutoCannonBullet.png", 1, 0.08f, 0.26f, -0.12f));
-        Save("Rocket", Shot("Rocket", "Player Projectile", "Sprites/Projectiles/Rocket.png", 3, 0.12f, 0.36f, -0.18f, offsetY: 0.06f));
+        Save("Rocket", Shot("Rocket", "Player Projectile", "Sprites/Projectiles/Rocket.png", 3, 0.14f, 0.44f, -0.2f, offsetY: 0.08f));
         Save("BigSpaceGunShell", Shot("BigSpaceGunShell", "Player Projectile", "Sprites/Projectiles/BigSpaceGunShell.png", 4, 0.26f, 0.26f, -0.14f));
-        Save("EnemyBullet", Shot("EnemyBullet", "Enemy Projectile", "Sprites/Projectiles/EnemyBullet.png", 2, 0.1f, 0.1f, -0.06f));
-        Save("EnemyHeavyBullet", Shot("EnemyHeavyBullet", "Enemy Projectile", "Sprites/Projectiles/EnemyHeavyBullet.png", 2, 0.16f, 0.16f, -0.09f));
+        Save("EnemyBullet", Shot("EnemyBullet", "Enemy Projectile", "Sprites/Projectiles/EnemyBullet.png", 2, 0.17f, 0.17f, -0.1f));
+        Save("EnemyHeavyBullet", Shot("EnemyHeavyBullet", "Enemy Projectile", "Sprites/Projectiles/EnemyHeavyBullet.png", 2, 0.24f, 0.24f, -0.14f));
         Save("BossRay", BossRay());
         Save("BigSpaceGunBoom", BigSpaceGunBoom());
 
@@ -85,7 +79,7 @@ public static class EntityTemplates
 
         Save("ExplosionSmall", Explosion("ExplosionSmall", "Sprites/Effects/ExplosionSmall.png", 14, 24));
         Save("ExplosionLarge", Explosion("ExplosionLarge", "Sprites/Effects/ExplosionLarge.png", 16, 22));
-        Save("BossExplosion", Explosion("BossExplosion", "Sprites/Effects/BossExplosion.png", 20, 16));
+        Save("BossExplosion", Explosion("BossExplosion", "Sprites/Effects/BossExplosion.png", 16, 14));
         Save("PlayerExplosion", Explosion("PlayerExplosion", "Sprites/Effects/PlayerExplosion.png", 16, 20));
     }
 
@@ -149,8 +143,7 @@ public static class EntityTemplates
         return Obj(name,
             List(Sprite(sheet + "#0", PlayerShip + 1),
                 Animator(List(attack, idle), List(State("Default", "Idle"), State("Attack", "Attack", "Default")),
-                    List(Transition("Default", "IsAttacking", "Attack"))),
-                WithRelay ? Behaviour("AnimatorEventFunc") : null),
+                    List(Transition("Default", "IsAttacking", "Attack")))),
             firePoints,
             position: (Units(mx - shipHalf), Units(shipHalf - my)),
             active: false);

@@ -146,8 +146,6 @@ public static class Json
         return node;
     }
 
-    public static JsonObject Behaviour(string type) => new() { ["type"] = type };
-
     public static JsonObject Animator(JsonArray clips, JsonArray states, JsonArray transitions = null, float speed = 1)
     {
         var controller = new JsonObject { ["clips"] = clips, ["states"] = states };
