@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zuldane.Platform;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Framework;
 using Zuldane.Platform.Framework.Entities;
@@ -21,7 +20,6 @@ public sealed class FightScene : IDisposable
         Assets = new MemoryAssets();
         AddTemplates(Assets);
         World = TestWorld.CreateGame(new ProcedureState[] { new ProcedureMain() }, typeof(ProcedureMain), seed: seed);
-        PlatformTemplates.RegisterAll();
         var services = new GameObject("FightServices");
         XP = services.AddComponent<XPSystemComponent>();
         services.AddComponent<HPBarComponent>();
