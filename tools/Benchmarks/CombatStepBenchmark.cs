@@ -14,7 +14,8 @@ namespace Zuldane.Benchmarks;
 /// <summary>
 /// A fight's physics and entity step: 300 enemies drifting down and 500 shots flying up through them, as pooled
 /// entities with trigger colliders. A shot that touches an enemy or leaves the top is hidden and a new one shown, so
-/// the pools churn every frame. Measured with the grid broadphase, then with every pair tested.
+/// the pools churn every frame. Measured with the grid broadphase, then with every pair tested. With the variable
+/// NOCHURN set, shots wrap around instead and nothing is hidden or shown: the steady state.
 /// </summary>
 public static class CombatStepBenchmark
 {
