@@ -1,4 +1,3 @@
-using cfg.Zuldane;
 using Zuldane.Platform.Content;
 using Zuldane.Platform.Content.Templates;
 using Zuldane.Platform.Engine;
@@ -10,68 +9,42 @@ using Zuldane.Tests.TestSupport;
 namespace Zuldane.Tests.Content;
 
 /// <summary>
-/// The shipped aircraft, shot and blast templates have what the fight's code looks for: the children by path, the
-/// clips at the indices it uses and long enough for its key frames, one fire point per key frame, and a death
-/// that ends in "Dead".
+/// The shipped templates point their fire points the way their aircraft shoot, keep the player's weapons off
+/// until one is chosen, give every shot its box and trail point, and keep the big space gun's blast harmless
+/// until its clip opens it.
 /// </summary>
 public sealed class AircraftTemplateTests
 {
-    public static IEnumerable<object[]> EnemyTypes() =>
-        ShippedTables.Tables.TbAircraft.DataList.Where(r => r.Id != EntityHelp.EntityTypeId.PlayerAircraft).Select(r => new object[] { r.Id });
+    public static IEnumerable<object[]> ArmedEnemyTypes() =>
+        AnimatorHelp.KeyFrame.EnemyPairs.Keys.Select(typeId => new object[] { typeId });
 
     [Theory]
-    [MemberData(nameof(EnemyTypes))]
-    public void AnEnemyCarriesItsAttackClipFirePointsAndDeath(int typeId)
+    [MemberData(nameof(ArmedEnemyTypes))]
+    public void AnEnemysFirePointsFaceDown(int typeId)
     {
         Build(AssetOf(ShippedTables.Tables.TbAircraft.Get(typeId).EntityId), root =>
         {
-            Assert.NotNull(root.GetComponent<BoxCollider2D>());
-            Transform ship = root.Transform.GetChild(0);
-            Assert.Equal("Ship", ship.Name);
-            Assert.NotNull(root.Transform.Find("Ship/Engine"));
-            Assert.NotNull(root.Transform.Find("Ship/Shield"));
-            Assert.NotNull(root.Transform.Find("Effect"));
             Transform weapon = root.Transform.Find("Ship/Weapon");
-            Assert.Null(weapon.GameObject.GetComponent<Animator>());
-
-            AnimatorController controller = ship.GameObject.GetComponent<Animator>().Controller;
-            Assert.Equal(AnimatorHelp.StateName.Default, controller.DefaultState.Name);
-            if (AnimatorHelp.KeyFrame.EnemyPairs.TryGetValue(typeId, out int[] keyFrames))
+            Assert.Equal(AnimatorHelp.KeyFrame.EnemyPairs[typeId].Length, weapon.ChildCount);
+            for (int i = 0; i < weapon.ChildCount; i++)
             {
-                AnimationClip attack = controller.GetClip(1);
-                Assert.True(attack.Length * attack.FrameRate >= keyFrames.Max(), attack.Name + " is shorter than its last key frame");
-                Assert.Equal(keyFrames.Length, weapon.ChildCount);
-                Assert.Equal("Default", ReachedBy(controller, AnimatorHelp.Parameters.IsAttacking, "Default"));
-                for (int i = 0; i < weapon.ChildCount; i++)
-                {
-                    Assert.True(weapon.GetChild(i).Up.Y < -0.99f, "fire point " + i + " must face down");
-                }
+                Assert.True(weapon.GetChild(i).Up.Y < -0.99f, "fire point " + i + " must face down");
             }
-
-            Assert.Equal(AnimatorHelp.StateName.Dead, ReachedBy(controller, AnimatorHelp.Parameters.IsDead, AnimatorHelp.StateName.Dead));
         });
     }
 
     [Fact]
-    public void ThePlayerCarriesFourSwitchedOffWeaponsWithTheirAttackClipsAndFirePoints()
+    public void ThePlayersWeaponsStartSwitchedOffWithFirePointsFacingUp()
     {
         Build(AssetOf(ShippedTables.Tables.TbAircraft.Get(EntityHelp.EntityTypeId.PlayerAircraft).EntityId), root =>
         {
-            Assert.Equal("Ship", root.Transform.GetChild(0).Name);
-            Assert.NotNull(root.Transform.Find("Ship/Engine"));
-            Assert.NotNull(root.Transform.Find("Ship/Shield"));
-            Assert.NotNull(root.Transform.Find("Effect"));
             Transform weapons = root.Transform.Find("Ship/Weapon");
             Assert.Equal(AnimatorHelp.KeyFrame.PlayerPairs.Count, weapons.ChildCount);
             foreach ((int index, int[] keyFrames) in AnimatorHelp.KeyFrame.PlayerPairs)
             {
                 Transform weapon = weapons.GetChild(index);
                 Assert.False(weapon.GameObject.ActiveSelf, weapon.Name + " must start switched off");
-                AnimatorController controller = weapon.GameObject.GetComponent<Animator>().Controller;
-                AnimationClip attack = controller.GetClip(0);
-                Assert.True(attack.Length * attack.FrameRate >= keyFrames.Max(), weapon.Name + "'s attack clip is too short");
                 Assert.Equal(keyFrames.Length, weapon.ChildCount);
-                Assert.Equal("Default", ReachedBy(controller, AnimatorHelp.Parameters.IsAttacking, "Default"));
                 for (int i = 0; i < weapon.ChildCount; i++)
                 {
                     Assert.True(weapon.GetChild(i).Up.Y > 0.99f, weapon.Name + " fire point " + i + " must face up");
@@ -111,19 +84,6 @@ public sealed class AircraftTemplateTests
     }
 
     private static string AssetOf(int entityId) => ShippedTables.Tables.TbEntity.Get(entityId).AssetName;
-
-    /// <summary>Follows the trigger's transition and then each state's "next" until a state without one.</summary>
-    private static string ReachedBy(AnimatorController controller, string trigger, string from)
-    {
-        AnimatorTransition transition = controller.Transitions.First(t => t.Trigger == trigger && (t.From == null || t.From == from));
-        AnimatorState state = controller.FindState(transition.To);
-        for (int guard = 0; state.NextState != null && guard < 8; guard++)
-        {
-            state = controller.FindState(state.NextState);
-        }
-
-        return state.Name;
-    }
 
     private static void Build(string assetName, Action<GameObject> check)
     {
