@@ -80,7 +80,7 @@ public abstract class Behaviour : Component
         Running = running;
         if (running)
         {
-            GameObject.World.Guarded(OnEnable, this, "OnEnable");
+            RunGuarded(enable: true);
         }
         else
         {
@@ -89,7 +89,27 @@ public abstract class Behaviour : Component
                 StopAllRoutines();
             }
 
-            GameObject.World.Guarded(OnDisable, this, "OnDisable");
+            RunGuarded(enable: false);
+        }
+    }
+
+    // Pooled objects switch on and off all the time: call directly instead of through a new delegate.
+    private void RunGuarded(bool enable)
+    {
+        try
+        {
+            if (enable)
+            {
+                OnEnable();
+            }
+            else
+            {
+                OnDisable();
+            }
+        }
+        catch (Exception e)
+        {
+            Diagnostics.Log.Error(e, GetType().Name + (enable ? ".OnEnable" : ".OnDisable") + " on '" + GameObject?.Name + "'");
         }
     }
 }
