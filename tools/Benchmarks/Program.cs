@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
 {
     ["host"] = HostBenchmark.Run,
     ["combat"] = CombatStepBenchmark.Run,
+    ["fight"] = FightBenchmark.Run,
 };
 
 string[] names = args.Length == 0 ? benchmarks.Keys.ToArray() : args;

@@ -53,6 +53,9 @@ public abstract class Aircraft : Entity
     protected float m_NextAttackTime;
     private float m_NextHPRecoveryTime;
 
+    // Real time at which the running hit flash ends; 0 while none runs. A hit during a flash does not lengthen it.
+    private float m_HurtUntil;
+
     // Death runs once per showing: a second blow in the same physics step or a damage tick during the death clip
     // would repeat the explosion, the rewards and the kill count.
     private bool m_Dead;
@@ -141,6 +144,7 @@ public abstract class Aircraft : Entity
         m_CanAttack = true;
         StopAttack = false;
         m_Dead = false;
+        EndHurtFlash();
     }
 
     protected override void OnHide(bool isShutdown, object userData)
@@ -173,6 +177,11 @@ public abstract class Aircraft : Entity
         if (m_AircraftData == null)
         {
             return;
+        }
+
+        if (m_HurtUntil > 0f && GameTime.RealTime >= m_HurtUntil)
+        {
+            EndHurtFlash();
         }
 
         if (m_GameBase == null || !m_GameBase.GameOver)
@@ -463,6 +472,7 @@ public abstract class Aircraft : Entity
     protected virtual void OnDead(Entity attacker)
     {
         StopAllRoutines();
+        EndHurtFlash();
         IgnoreCollision();
         m_ChildrenTransform.EngineTransform?.GameObject.SetActive(false);
         if (m_ShipSpriteRenderer != null && m_ShipMaterial != null)
@@ -489,7 +499,7 @@ public abstract class Aircraft : Entity
         if (m_AircraftData.HPRatio < previousRatio && m_AircraftAnimator.ShipAnimator != null &&
             m_ShipSpriteRenderer != null)
         {
-            StartRoutine(HurtFlash());
+            StartHurtFlash();
         }
 
         if (m_AircraftData.HP <= 0)
@@ -612,15 +622,25 @@ public abstract class Aircraft : Entity
         }
     }
 
-    private IEnumerator HurtFlash()
+    /// <summary>The hit flash: the hurt material for 0.1 s of real time, then the ship's own again.</summary>
+    private void StartHurtFlash()
     {
-        m_ShipSpriteRenderer.Material = HurtMaterial;
-        float until = GameTime.RealTime + m_HurtTime;
-        while (GameTime.RealTime < until)
+        if (m_HurtUntil > 0f)
         {
-            yield return null;
+            return;
         }
 
-        m_ShipSpriteRenderer.Material = m_ShipMaterial;
+        m_ShipSpriteRenderer.Material = HurtMaterial;
+        m_HurtUntil = GameTime.RealTime + m_HurtTime;
+    }
+
+    private void EndHurtFlash()
+    {
+        if (m_HurtUntil > 0f && m_ShipSpriteRenderer != null)
+        {
+            m_ShipSpriteRenderer.Material = m_ShipMaterial;
+        }
+
+        m_HurtUntil = 0f;
     }
 }

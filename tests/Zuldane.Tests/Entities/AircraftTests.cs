@@ -1,5 +1,6 @@
 using System.Numerics;
 using Xunit;
+using Zuldane.Platform.Engine.Rendering;
 
 namespace Zuldane.Tests.Entities;
 
@@ -134,6 +135,29 @@ public class AircraftTests : IDisposable
         enemy.AircraftData.HP = 100;
         enemy.ApplyDamage(m_Player, 10, new SkillData { LowHPDMG = lowHPDMG }, false);
         Assert.Equal(100 - expectedLoss, enemy.AircraftData.HP);
+    }
+
+    [Fact]
+    public void AHitFlashesTheShipForATenthOfASecondOfRealTimeAlsoWhilePaused()
+    {
+        var hurt = new Material("enemy_hurt");
+        Aircraft.HurtMaterial = hurt;
+        EnemyAircraft enemy = m_Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 9f, 0f));
+        var ship = enemy.ChildrenTransform.ShipTransform.GameObject.GetComponent<SpriteRenderer>();
+        Material own = ship.Material;
+
+        enemy.ApplyDamage(m_Player, 1);
+        Assert.Same(hurt, ship.Material);
+        GameEntry.Base.PauseGame();
+        m_Scene.RunFrames(3);
+        enemy.ApplyDamage(m_Player, 1);
+        m_Scene.RunFrames(3);
+        Assert.Same(own, ship.Material);
+        GameEntry.Base.ResumeGame();
+
+        enemy.ApplyDamage(m_Player, 0);
+        Assert.Same(own, ship.Material);
+        Aircraft.HurtMaterial = null;
     }
 
     [Fact]
