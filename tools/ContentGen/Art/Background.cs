@@ -23,7 +23,10 @@ public static class Background
         return c.Resolve();
     }
 
-    /// <summary>Dust and stars on transparency, 512 × 512, tiling on both axes (the scene scrolls it).</summary>
+    /// <summary>
+    /// Dust and stars on transparency, 512 × 512, tiling on both axes (the scene scrolls it); at 47 pixels per unit
+    /// one tile is as wide as the view and two stacked cover its height.
+    /// </summary>
     public static Image Dust()
     {
         const int size = 512;

@@ -72,7 +72,7 @@ public static class Catalog
     private static void WriteBackground(SpriteOut output)
     {
         output.Single("Sprites/Background/Backdrop.png", Background.Backdrop(), pixelsPerUnit: 25);
-        output.Single("Sprites/Background/Dust.png", Background.Dust());
+        output.Single("Sprites/Background/Dust.png", Background.Dust(), pixelsPerUnit: 47);
         output.Single("Sprites/Background/PlanetRed.png", Background.PlanetRed());
         output.Single("Sprites/Background/PlanetGas.png", Background.PlanetGas());
         output.Single("Sprites/Background/PlanetIce.png", Background.PlanetIce());
