@@ -64,20 +64,31 @@ public static class Music
         return mix.Master(1.0, -3.0);
     }
 
-    /// <summary>Sixteen bars at 128 beats per minute (30 s): Am F C G, drums, pulsing bass, arpeggio and a lead.</summary>
+    /// <summary>
+    /// Thirty-two bars at 128 beats per minute (60 s) in four eight-bar parts: the groove (drums, pulsing bass,
+    /// pads, arpeggio), the groove with the lead, a lighter breakdown on another progression, and the full groove
+    /// with the lead's answer.
+    /// </summary>
     public static (float[], float[]) BattleTheme()
     {
         const double bpm = 128;
         const double beat = 60.0 / bpm;
         const double bar = beat * 4;
-        const int bars = 16;
+        const int bars = 32;
         double length = bar * bars;
-        int[][] chords =
+        int[][] main =
         {
             new[] { 45, 57, 60, 64 },   // Am
             new[] { 41, 57, 60, 65 },   // F
             new[] { 48, 55, 60, 64 },   // C
             new[] { 43, 55, 59, 62 },   // G
+        };
+        int[][] breakdown =
+        {
+            new[] { 41, 57, 60, 65 },   // F
+            new[] { 43, 55, 59, 62 },   // G
+            new[] { 40, 55, 59, 64 },   // Em
+            new[] { 45, 57, 60, 64 },   // Am
         };
         var drums = new LoopTrack(length);
         var bass = new LoopTrack(length);
@@ -87,65 +98,99 @@ public static class Music
 
         for (int b = 0; b < bars; b++)
         {
+            int part = b / 8;
+            bool light = part == 2;
             double barStart = b * bar;
-            int[] chord = chords[(b / 2) % chords.Length];
-            bool second = b >= 8;
+            int[] chord = (light ? breakdown : main)[(b / 2) % 4];
             for (int q = 0; q < 4; q++)
             {
                 double t = barStart + q * beat;
-                drums.Add(t, 0.6, Kick(), 0.9);
-                if (q == 1 || q == 3)
+                if (!light || q == 0)
                 {
-                    drums.Add(t, 0.4, Snare(300 + b * 4 + q), 0.38, 0.05);
+                    drums.Add(t, 0.6, Kick(), light ? 0.6 : 0.9);
                 }
 
-                drums.Add(t + beat / 2, 0.12, Hat(400 + b * 8 + q, 0.03), 0.14, 0.35);
-                if (second)
+                if ((q == 1 || q == 3) && (!light || b % 8 >= 4))
+                {
+                    drums.Add(t, 0.4, Snare(300 + b * 4 + q), light ? 0.25 : 0.38, 0.05);
+                }
+
+                drums.Add(t + beat / 2, 0.12, Hat(400 + b * 8 + q, 0.03), light ? 0.1 : 0.14, 0.35);
+                if (part == 1 || part == 3)
                 {
                     drums.Add(t + beat / 4 * 3, 0.08, Hat(500 + b * 8 + q, 0.018), 0.07, -0.35);
                 }
             }
 
-            for (int e = 0; e < 8; e++)
+            if (light)
             {
-                int root = chord[0] - 12 + (e % 2 == 1 ? 12 : 0);
-                bass.Add(barStart + e * beat / 2, beat / 2, PluckBass(root, beat / 2 * 0.8), 0.42);
+                for (int q = 0; q < 4; q++)
+                {
+                    bass.Add(barStart + q * beat, beat, PluckBass(chord[0] - 12, beat * 0.85), 0.34);
+                }
+            }
+            else
+            {
+                for (int e = 0; e < 8; e++)
+                {
+                    int root = chord[0] - 12 + (e % 2 == 1 ? 12 : 0);
+                    bass.Add(barStart + e * beat / 2, beat / 2, PluckBass(root, beat / 2 * 0.8), 0.42);
+                }
             }
 
             if (b % 2 == 0)
             {
                 for (int n = 1; n < chord.Length; n++)
                 {
-                    pads.Add(barStart, bar * 2 + 0.8, Pad(chord[n], bar * 2 - 0.2, 0.4, 0.8, 1300, 600 + b * 10 + n), 0.12, -0.5 + 0.5 * (n - 1));
+                    pads.Add(barStart, bar * 2 + 0.8, Pad(chord[n], bar * 2 - 0.2, light ? 0.9 : 0.4, 0.8, light ? 1000 : 1300, 600 + b * 10 + n),
+                        light ? 0.16 : 0.12, -0.5 + 0.5 * (n - 1));
                 }
             }
 
             int[] pattern = { 1, 2, 3, 2, 1, 3, 2, 3 };
             for (int s = 0; s < 16; s++)
             {
+                if (light && s % 2 == 1)
+                {
+                    continue;
+                }
+
                 int tone = chord[pattern[s % pattern.Length]] + (s >= 8 ? 12 : 0);
-                arps.Add(barStart + s * beat / 4, 0.35, Arp(tone, 0.09), 0.11, s % 2 == 0 ? -0.3 : 0.3);
+                arps.Add(barStart + s * beat / 4, 0.35, Arp(tone, light ? 0.16 : 0.09), 0.11, s % 2 == 0 ? -0.3 : 0.3);
             }
         }
 
-        // The lead enters in the second half: two four-bar phrases over the progression.
-        (double Beat, double Length, int Note)[] phrase =
+        // The lead: a call over the second part and its answer over the last, each two four-bar phrases.
+        (double Beat, double Length, int Note)[] call =
         {
             (0, 1.5, 76), (1.5, 0.5, 74), (2, 2, 72), (4, 1, 71), (5, 1, 72), (6, 2, 74),
             (8, 1.5, 72), (9.5, 0.5, 71), (10, 2, 67), (12, 1, 69), (13, 1, 71), (14, 2, 67),
             (16, 1.5, 76), (17.5, 0.5, 77), (18, 2, 76), (20, 1, 74), (21, 1, 72), (22, 2, 74),
             (24, 1, 72), (25, 1, 71), (26, 2, 69), (28, 3, 71), (31, 0.75, 69),
         };
-        foreach ((double at, double len, int note) in phrase)
+        (double Beat, double Length, int Note)[] answer =
+        {
+            (0, 1, 81), (1, 1, 79), (2, 2, 76), (4, 1.5, 77), (5.5, 0.5, 76), (6, 2, 74),
+            (8, 1, 76), (9, 1, 74), (10, 2, 72), (12, 1, 71), (13, 1, 72), (14, 2, 74),
+            (16, 1, 81), (17, 1, 79), (18, 2, 76), (20, 1, 77), (21, 1, 79), (22, 2, 81),
+            (24, 1.5, 79), (25.5, 0.5, 77), (26, 2, 76), (28, 3, 76), (31, 0.75, 72),
+        };
+        foreach ((double at, double len, int note) in call)
         {
             lead.Add(8 * bar + at * beat, len * beat + 0.2, Lead(note, len * beat * 0.92), 0.2, 0.1);
         }
 
-        // Duck the bass and pads under each kick for a pumping drive.
+        foreach ((double at, double len, int note) in answer)
+        {
+            lead.Add(24 * bar + at * beat, len * beat + 0.2, Lead(note, len * beat * 0.92), 0.18, -0.1);
+        }
+
+        // Duck the bass and pads under each kick for a pumping drive (lighter in the breakdown).
         Func<double, double> duck = t =>
         {
-            double sinceKick = t % beat;
-            return 1 - 0.45 * Math.Exp(-sinceKick / 0.09);
+            bool light = (int)(t / bar) / 8 == 2;
+            double sinceKick = light ? t % bar : t % beat;
+            return 1 - (light ? 0.2 : 0.45) * Math.Exp(-sinceKick / 0.09);
         };
         bass.Shape(duck);
         pads.Shape(duck);
