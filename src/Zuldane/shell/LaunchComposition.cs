@@ -90,6 +90,9 @@ public static class LaunchComposition
         customs.Transform.SetParent(root.Transform);
         var builtinData = AddService<BuiltinDataComponent>(customs, "BuiltinData");
         builtinData.Configure(ReadBuiltin("BuildInfo.json"), ReadBuiltin("DefaultDictionary.xml"), null);
+        AddService<HPBarComponent>(customs, "HPBar");
+        AddService<FloatingWordComponent>(customs, "FloatingWord");
+        AddService<XPSystemComponent>(customs, "XPSystem");
 
         IReadOnlyList<ProcedureState> procedures = options.Procedures ?? GameProcedures.Create();
         procedure.Configure(procedures, options.EntranceProcedure ?? GameProcedures.Entrance);

@@ -161,6 +161,21 @@ public class AircraftTests : IDisposable
     }
 
     [Fact]
+    public void SettingThePlayersMaximumHPRaisesItsEventEveryTime()
+    {
+        var raised = new List<(int, float)>();
+        GameEntry.Event.Subscribe(MHPChangedEventArgs.EventId,
+            (_, e) => raised.Add((((MHPChangedEventArgs)e).EntityId, ((MHPChangedEventArgs)e).MHP)));
+        m_Player.AircraftData.MaxHP = 120;
+        m_Player.AircraftData.MaxHP = 120;
+        m_Player.AircraftData.MaxHP = -5;
+        Assert.Empty(raised);
+        m_Scene.RunFrames(1);
+        Assert.Equal(new[] { (m_Player.Id, 120f), (m_Player.Id, 120f), (m_Player.Id, 0f) }, raised);
+        Assert.Equal(100, m_Player.AircraftData.HP);
+    }
+
+    [Fact]
     public void RecoveryTicksAFullIntervalAfterHPFellBelowTheMaximum()
     {
         m_Scene.RunFrames(120);

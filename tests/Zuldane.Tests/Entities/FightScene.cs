@@ -20,16 +20,13 @@ public sealed class FightScene : IDisposable
         Assets = new MemoryAssets();
         AddTemplates(Assets);
         World = TestWorld.CreateGame(new ProcedureState[] { new ProcedureMain() }, typeof(ProcedureMain), seed: seed);
-        var services = new GameObject("FightServices");
-        XP = services.AddComponent<XPSystemComponent>();
-        services.AddComponent<HPBarComponent>();
-        services.AddComponent<FloatingWordComponent>();
         tables.Install();
         SkillManager.SetWeapon(0, cfg.Zuldane.SkillOwner.AutoCannon, EntityHelp.EntityId.AutoCannons);
         GameSettlement.TotalSkills = 0;
         LevelManager.WaveId = 1;
         ViewportController.CameraYOffset = 0f;
         World.RunFrames(1);
+        XP = GameEntry.XPSystem;
         Game = ((ProcedureMain)GameEntry.Procedure.CurrentProcedure).CurrentGame;
         Game.VisibleBounds = new Bounds(Vector3.Zero, new Vector3(6f, 12f, 0f));
     }
