@@ -21,7 +21,8 @@ public static class Effects
         for (int f = 0; f < 8; f++)
         {
             var c = new Canvas(size, size);
-            c.Fill(Shape.Circle(c0, c0, 58), Paint.Radial(c0, c0, 58, (0f, Ice.WithAlpha(0.05f)), (0.7f, Ice.WithAlpha(0.22f)), (1f, Ice.WithAlpha(0f))));
+            c.Fill(Shape.Circle(c0, c0, 58), Paint.Radial(c0, c0, 58, (0f, Ice.WithAlpha(0.06f)), (0.72f, Ice.WithAlpha(0.3f)), (1f, Ice.WithAlpha(0f))), Blend.Add);
+            c.Fill(Shape.Ring(c0, c0, 45, 43.5f), Rgba.White.WithAlpha(0.35f + 0.1f * MathF.Sin(f * MathF.PI / 4)), Blend.Add);
             for (int k = 0; k < 10; k++)
             {
                 float angle = k * 36 + f * 4.5f;
