@@ -3,7 +3,6 @@ using System.Numerics;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Engine.Animation;
 using Zuldane.Platform.Engine.Rendering;
-using Zuldane.Platform.Framework;
 using Zuldane.Platform.Framework.Entities;
 
 namespace Zuldane;

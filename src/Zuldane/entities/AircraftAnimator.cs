@@ -1,4 +1,3 @@
-using Zuldane.Platform.Engine;
 using Zuldane.Platform.Engine.Animation;
 
 namespace Zuldane;

@@ -1,7 +1,6 @@
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Engine.Animation;
 using Zuldane.Platform.Engine.Physics;
-using Zuldane.Platform.Framework;
 using Zuldane.Platform.Framework.Entities;
 
 namespace Zuldane;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Zuldane.Platform.Engine;
-using Zuldane.Platform.Framework;
 using Zuldane.Platform.Framework.Entities;
 
 namespace Zuldane;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Xunit;
 using Zuldane.Platform.Engine.Rendering;
 
 namespace Zuldane.Tests.Entities;

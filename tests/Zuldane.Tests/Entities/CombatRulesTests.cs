@@ -1,5 +1,3 @@
-using Xunit;
-
 namespace Zuldane.Tests.Entities;
 
 /// <summary>The combat rules on their own: relations, the probability test, shield, rounding and critical hits.</summary>

@@ -1,5 +1,3 @@
-using Xunit;
-
 namespace Zuldane.Tests.Entities;
 
 public class EntityDataTests

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Xunit;
 using Zuldane.Platform.Content;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Engine.Animation;
