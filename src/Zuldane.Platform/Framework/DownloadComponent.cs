@@ -20,6 +20,7 @@ public sealed class DownloadComponent : FrameworkComponent
     private CancellationTokenSource m_Cancellation;
     private long m_ReceivedTotal;
     private long m_SampledTotal;
+    private long m_SampleSum;
     private float m_Clock;
     private int m_Serial;
 
@@ -44,21 +45,29 @@ public sealed class DownloadComponent : FrameworkComponent
 
     protected internal override void OnFrameworkUpdate(float elapseSeconds, float realElapseSeconds)
     {
-        EventComponent events = ComponentRegistry.Get<EventComponent>();
-        while (m_Reports.TryDequeue(out Action<EventComponent> report))
+        if (!m_Reports.IsEmpty)
         {
-            report(events);
+            EventComponent events = ComponentRegistry.Get<EventComponent>();
+            while (m_Reports.TryDequeue(out Action<EventComponent> report))
+            {
+                report(events);
+            }
         }
 
         UpdateSpeed(realElapseSeconds);
         if (m_Working == null && m_Waiting.Count > 0)
         {
-            m_Working = m_Waiting.Dequeue();
-            m_Cancellation = new CancellationTokenSource();
-            Request request = m_Working;
-            CancellationToken token = m_Cancellation.Token;
-            _ = Task.Run(() => Download(request, token));
+            StartNext();
         }
+    }
+
+    private void StartNext()
+    {
+        m_Working = m_Waiting.Dequeue();
+        m_Cancellation = new CancellationTokenSource();
+        Request request = m_Working;
+        CancellationToken token = m_Cancellation.Token;
+        _ = Task.Run(() => Download(request, token));
     }
 
     protected internal override void OnFrameworkShutdown()
@@ -72,20 +81,20 @@ public sealed class DownloadComponent : FrameworkComponent
     {
         m_Clock += realElapseSeconds;
         long total = Interlocked.Read(ref m_ReceivedTotal);
-        m_Samples.Enqueue((m_Clock, total - m_SampledTotal));
+        long received = total - m_SampledTotal;
         m_SampledTotal = total;
-        long bytes = 0;
+        if (received > 0)
+        {
+            m_Samples.Enqueue((m_Clock, received));
+            m_SampleSum += received;
+        }
+
         while (m_Samples.Count > 0 && m_Samples.Peek().Time < m_Clock - 1f)
         {
-            m_Samples.Dequeue();
+            m_SampleSum -= m_Samples.Dequeue().Bytes;
         }
 
-        foreach ((float _, long received) in m_Samples)
-        {
-            bytes += received;
-        }
-
-        CurrentSpeed = bytes;
+        CurrentSpeed = m_SampleSum;
     }
 
     private async Task Download(Request request, CancellationToken token)
