@@ -1,9 +1,10 @@
 namespace Zuldane.Platform.Framework.Download;
 
-/// <summary>A download began.</summary>
-public sealed class DownloadStartEventArgs : GameEventArgs
+/// <summary>Base of the download events: which download, where it goes, from where, and the requester's user data.</summary>
+public abstract class DownloadEventArgs<TSelf> : GameEventArgs
+    where TSelf : DownloadEventArgs<TSelf>, new()
 {
-    public static readonly int EventId = typeof(DownloadStartEventArgs).GetHashCode();
+    public static readonly int EventId = typeof(TSelf).GetHashCode();
 
     public override int Id => EventId;
 
@@ -13,17 +14,14 @@ public sealed class DownloadStartEventArgs : GameEventArgs
 
     public string DownloadUri { get; private set; }
 
-    public long CurrentLength { get; private set; }
-
     public object UserData { get; private set; }
 
-    public static DownloadStartEventArgs Create(int serialId, string downloadPath, string downloadUri, long currentLength, object userData)
+    protected static TSelf Create(int serialId, string downloadPath, string downloadUri, object userData)
     {
-        var e = ReferencePool.Acquire<DownloadStartEventArgs>();
+        TSelf e = ReferencePool.Acquire<TSelf>();
         e.SerialId = serialId;
         e.DownloadPath = downloadPath;
         e.DownloadUri = downloadUri;
-        e.CurrentLength = currentLength;
         e.UserData = userData;
         return e;
     }
@@ -33,121 +31,60 @@ public sealed class DownloadStartEventArgs : GameEventArgs
         SerialId = default;
         DownloadPath = default;
         DownloadUri = default;
-        CurrentLength = default;
         UserData = default;
     }
+}
+
+/// <summary>Base of the download events that carry the length received so far.</summary>
+public abstract class DownloadLengthEventArgs<TSelf> : DownloadEventArgs<TSelf>
+    where TSelf : DownloadLengthEventArgs<TSelf>, new()
+{
+    public long CurrentLength { get; private set; }
+
+    public static TSelf Create(int serialId, string downloadPath, string downloadUri, long currentLength, object userData)
+    {
+        TSelf e = Create(serialId, downloadPath, downloadUri, userData);
+        e.CurrentLength = currentLength;
+        return e;
+    }
+
+    public override void Clear()
+    {
+        base.Clear();
+        CurrentLength = default;
+    }
+}
+
+/// <summary>A download began.</summary>
+public sealed class DownloadStartEventArgs : DownloadLengthEventArgs<DownloadStartEventArgs>
+{
 }
 
 /// <summary>A download received more bytes.</summary>
-public sealed class DownloadUpdateEventArgs : GameEventArgs
+public sealed class DownloadUpdateEventArgs : DownloadLengthEventArgs<DownloadUpdateEventArgs>
 {
-    public static readonly int EventId = typeof(DownloadUpdateEventArgs).GetHashCode();
-
-    public override int Id => EventId;
-
-    public int SerialId { get; private set; }
-
-    public string DownloadPath { get; private set; }
-
-    public string DownloadUri { get; private set; }
-
-    public long CurrentLength { get; private set; }
-
-    public object UserData { get; private set; }
-
-    public static DownloadUpdateEventArgs Create(int serialId, string downloadPath, string downloadUri, long currentLength, object userData)
-    {
-        var e = ReferencePool.Acquire<DownloadUpdateEventArgs>();
-        e.SerialId = serialId;
-        e.DownloadPath = downloadPath;
-        e.DownloadUri = downloadUri;
-        e.CurrentLength = currentLength;
-        e.UserData = userData;
-        return e;
-    }
-
-    public override void Clear()
-    {
-        SerialId = default;
-        DownloadPath = default;
-        DownloadUri = default;
-        CurrentLength = default;
-        UserData = default;
-    }
 }
 
 /// <summary>A download is complete and in its place.</summary>
-public sealed class DownloadSuccessEventArgs : GameEventArgs
+public sealed class DownloadSuccessEventArgs : DownloadLengthEventArgs<DownloadSuccessEventArgs>
 {
-    public static readonly int EventId = typeof(DownloadSuccessEventArgs).GetHashCode();
-
-    public override int Id => EventId;
-
-    public int SerialId { get; private set; }
-
-    public string DownloadPath { get; private set; }
-
-    public string DownloadUri { get; private set; }
-
-    public long CurrentLength { get; private set; }
-
-    public object UserData { get; private set; }
-
-    public static DownloadSuccessEventArgs Create(int serialId, string downloadPath, string downloadUri, long currentLength, object userData)
-    {
-        var e = ReferencePool.Acquire<DownloadSuccessEventArgs>();
-        e.SerialId = serialId;
-        e.DownloadPath = downloadPath;
-        e.DownloadUri = downloadUri;
-        e.CurrentLength = currentLength;
-        e.UserData = userData;
-        return e;
-    }
-
-    public override void Clear()
-    {
-        SerialId = default;
-        DownloadPath = default;
-        DownloadUri = default;
-        CurrentLength = default;
-        UserData = default;
-    }
 }
 
 /// <summary>A download failed; nothing was written to its path.</summary>
-public sealed class DownloadFailureEventArgs : GameEventArgs
+public sealed class DownloadFailureEventArgs : DownloadEventArgs<DownloadFailureEventArgs>
 {
-    public static readonly int EventId = typeof(DownloadFailureEventArgs).GetHashCode();
-
-    public override int Id => EventId;
-
-    public int SerialId { get; private set; }
-
-    public string DownloadPath { get; private set; }
-
-    public string DownloadUri { get; private set; }
-
     public string ErrorMessage { get; private set; }
-
-    public object UserData { get; private set; }
 
     public static DownloadFailureEventArgs Create(int serialId, string downloadPath, string downloadUri, string errorMessage, object userData)
     {
-        var e = ReferencePool.Acquire<DownloadFailureEventArgs>();
-        e.SerialId = serialId;
-        e.DownloadPath = downloadPath;
-        e.DownloadUri = downloadUri;
+        DownloadFailureEventArgs e = Create(serialId, downloadPath, downloadUri, userData);
         e.ErrorMessage = errorMessage;
-        e.UserData = userData;
         return e;
     }
 
     public override void Clear()
     {
-        SerialId = default;
-        DownloadPath = default;
-        DownloadUri = default;
+        base.Clear();
         ErrorMessage = default;
-        UserData = default;
     }
 }

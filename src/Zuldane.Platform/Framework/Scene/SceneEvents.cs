@@ -1,63 +1,15 @@
 namespace Zuldane.Platform.Framework.Scene;
 
 /// <summary>A scene document was loaded and its objects created.</summary>
-public sealed class LoadSceneSuccessEventArgs : GameEventArgs
+public sealed class LoadSceneSuccessEventArgs : AssetLoadSuccessEventArgs<LoadSceneSuccessEventArgs>
 {
-    public static readonly int EventId = typeof(LoadSceneSuccessEventArgs).GetHashCode();
-
-    public override int Id => EventId;
-
-    public string SceneAssetName { get; private set; }
-
-    public float Duration { get; private set; }
-
-    public object UserData { get; private set; }
-
-    public static LoadSceneSuccessEventArgs Create(string sceneAssetName, float duration, object userData)
-    {
-        var e = ReferencePool.Acquire<LoadSceneSuccessEventArgs>();
-        e.SceneAssetName = sceneAssetName;
-        e.Duration = duration;
-        e.UserData = userData;
-        return e;
-    }
-
-    public override void Clear()
-    {
-        SceneAssetName = default;
-        Duration = default;
-        UserData = default;
-    }
+    public string SceneAssetName => AssetName;
 }
 
 /// <summary>A scene could not be loaded.</summary>
-public sealed class LoadSceneFailureEventArgs : GameEventArgs
+public sealed class LoadSceneFailureEventArgs : AssetLoadFailureEventArgs<LoadSceneFailureEventArgs>
 {
-    public static readonly int EventId = typeof(LoadSceneFailureEventArgs).GetHashCode();
-
-    public override int Id => EventId;
-
-    public string SceneAssetName { get; private set; }
-
-    public string ErrorMessage { get; private set; }
-
-    public object UserData { get; private set; }
-
-    public static LoadSceneFailureEventArgs Create(string sceneAssetName, string errorMessage, object userData)
-    {
-        var e = ReferencePool.Acquire<LoadSceneFailureEventArgs>();
-        e.SceneAssetName = sceneAssetName;
-        e.ErrorMessage = errorMessage;
-        e.UserData = userData;
-        return e;
-    }
-
-    public override void Clear()
-    {
-        SceneAssetName = default;
-        ErrorMessage = default;
-        UserData = default;
-    }
+    public string SceneAssetName => AssetName;
 }
 
 /// <summary>Progress of a scene load (0 to 1).</summary>
