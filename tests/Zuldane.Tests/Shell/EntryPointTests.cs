@@ -74,6 +74,24 @@ public class EntryPointTests
         Assert.Null(builtin.BuildInfo);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void AnEmptyDefaultDictionaryChangesNothingInTheLocalisationService(string text)
+    {
+        using var world = TestWorld.CreateGame(new ProcedureState[] { new Idle() }, typeof(Idle));
+        world.RunFrames(1);
+        GameEntry.Localization.AddRawString("Probe.Key", "kept");
+        int before = GameEntry.Localization.DictionaryCount;
+        var builtin = new BuiltinDataComponent();
+        builtin.Configure(null, text == null ? null : new TextAsset("DefaultDictionary", text), null);
+
+        builtin.InitDefaultDictionary();
+
+        Assert.Equal(before, GameEntry.Localization.DictionaryCount);
+        Assert.Equal("kept", GameEntry.Localization.GetRawString("Probe.Key"));
+    }
+
     [Fact]
     public void MalformedBuildInformationRaisesTheConversionErrorWithItsCause()
     {
