@@ -75,6 +75,22 @@ public class HitTests : IDisposable
         Assert.Equal(draws, random.Count);
     }
 
+    [Theory]
+    [InlineData(false, 0, 5)]
+    [InlineData(false, 50, 4)]
+    [InlineData(true, 0, 2)]
+    public void OnlyEnemiesDrawAbsorbAndDisturbAndAHeldShotDrawsNoCritical(bool hitPlayer, int shield, int draws)
+    {
+        // Absorb 1.2 (two rolls) and disturbance are rolled for enemies only; the dodge roll comes for any
+        // target with a dodge rate; the critical roll only when damage is left after shield and dodge.
+        Aircraft target = hitPlayer ? m_Player : m_Enemy;
+        target.AircraftData.CurrentShield = shield;
+        var skill = new SkillData { EnabledDisturb = true, DisturbRate = 0.5f, DisturbDuration = 1f };
+        var random = new ScriptedRandom(Enumerable.Repeat(0.99f, 10).ToArray());
+        Hit(target, PlayerShot(absorb: 1.2f, crit: 0.5f), skill, random);
+        Assert.Equal(draws, random.Count);
+    }
+
     [Fact]
     public void AbsorbHealsOnlyAShownPlayerBelowFullHP()
     {
@@ -134,6 +150,51 @@ public class HitTests : IDisposable
         Assert.False(m_Scene.Entities.HasEntity(shotId));
     }
 
+    [Theory]
+    [InlineData(2, 5f, false, 10f, 90, 85, 80)]
+    [InlineData(1, 0f, true, 10f, 90, 90, 100)]
+    [InlineData(1, 0f, true, 100f, 0, 0, 0)]
+    [InlineData(1, 0f, false, 100f, 0, 0, 100)]
+    public void PassingThroughRaisesTheAttackAndAKillLetsTheShotGoOn(int pen, float penDMG, bool deathPen,
+        float attack, int firstHP, int secondHP, int thirdHP)
+    {
+        EnemyAircraft second = m_Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 4f, 0f));
+        EnemyAircraft third = m_Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 4.5f, 0f));
+        foreach (EnemyAircraft enemy in new[] { m_Enemy, second, third })
+        {
+            enemy.AircraftData.DodgeRate = 0f;
+        }
+
+        var skill = new SkillData
+        {
+            PenIncreasesDMG = penDMG > 0f, PenIncreasesDMGValue = penDMG, EnemyDeathIncreasesPen = deathPen,
+        };
+        ShowShot(new Vector3(0f, 1f, 0f), CampType.Player, pen, Layers.Mask(Constant.Layer.EnemyLayerId),
+            skill: skill, attack: attack);
+
+        m_Scene.RunFrames(30);
+
+        Assert.Equal(new[] { firstHP, secondHP, thirdHP },
+            new[] { m_Enemy.AircraftData.HP, second.AircraftData.HP, third.AircraftData.HP });
+    }
+
+    [Fact]
+    public void AShotInFlightKeepsTheValuesItWasFiredWith()
+    {
+        m_Enemy.AircraftData.DodgeRate = 0f;
+        m_Player.Fire(0);
+        m_Scene.RunFrames(1);
+
+        m_Player.AircraftData.Attack = 50f;
+        m_Player.AircraftData.CritRate = 1f;
+        m_Player.AircraftSkillData.ReduceASRate = 1f;
+        m_Player.AircraftSkillData.ReduceASDuration = 5f;
+        m_Scene.RunUntil(() => m_Enemy.AircraftData.HP < 100, 120);
+
+        Assert.Equal(90, m_Enemy.AircraftData.HP);
+        Assert.False(m_Enemy.EnableColdnessState);
+    }
+
     [Fact]
     public void AShotWithoutPenetrationEnteringTwoEnemiesInOneStepHitsOnlyOne()
     {
@@ -158,13 +219,14 @@ public class HitTests : IDisposable
         Assert.Equal(0, younger.PenCounter);
     }
 
-    private Projectile ShowShot(Vector3 position, CampType camp, int pen, int mask, bool moving = true)
+    private Projectile ShowShot(Vector3 position, CampType camp, int pen, int mask, bool moving = true,
+        SkillData skill = default, float attack = 10f)
     {
-        var impact = new ImpactData(camp, 100, 10f, 0, 0f, 0f, 0f, 0f, pen);
+        var impact = new ImpactData(camp, 100, attack, 0, 0f, 0f, 0f, 0f, pen);
         // Projectile row 4002 has speed 0: the shot stays where it is shown.
         int typeId = moving ? 3000 : 4002;
         var data = new ProjectileData(EntityExtension.GenerateSerialId(m_Scene.Entities), typeId, 3000, m_Player.Id, camp,
-            Constant.Layer.PlayerProjectileLayerId, mask, 10f, impact, default)
+            Constant.Layer.PlayerProjectileLayerId, mask, attack, impact, skill)
         {
             Position = position,
         };
