@@ -11,7 +11,17 @@ public static class GameLanguage
     /// <summary>Languages with a "Default" dictionary under Localization/.</summary>
     public static readonly IReadOnlyList<Language> Shipped = new[] { Language.ChineseSimplified, Language.English };
 
-    /// <summary>The system's language when the game ships it, else English.</summary>
-    public static Language Choose(Language systemLanguage) =>
-        Shipped.Contains(systemLanguage) ? systemLanguage : Fallback;
+    /// <summary>
+    /// The system's language when the game ships it; any Chinese plays in simplified Chinese; everything else in
+    /// English.
+    /// </summary>
+    public static Language Choose(Language systemLanguage)
+    {
+        if (systemLanguage == Language.ChineseTraditional)
+        {
+            return Language.ChineseSimplified;
+        }
+
+        return Shipped.Contains(systemLanguage) ? systemLanguage : Fallback;
+    }
 }

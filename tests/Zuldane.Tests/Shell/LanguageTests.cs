@@ -19,18 +19,20 @@ public sealed class LanguageTests
     [Theory]
     [InlineData(Language.ChineseSimplified, Language.ChineseSimplified)]
     [InlineData(Language.English, Language.English)]
-    [InlineData(Language.ChineseTraditional, Language.English)]
+    [InlineData(Language.ChineseTraditional, Language.ChineseSimplified)]
     [InlineData(Language.Japanese, Language.English)]
     [InlineData(Language.Unspecified, Language.English)]
-    public void ALanguageTheGameDoesNotShipFallsBackToEnglish(Language system, Language played) =>
+    public void ChineseFallsBackToSimplifiedChineseAndAnyOtherUnshippedLanguageToEnglish(Language system, Language played) =>
         Assert.Equal(played, GameLanguage.Choose(system));
 
     [Theory]
     [InlineData("zh-CN", Language.ChineseSimplified)]
-    [InlineData("zh-TW", Language.English)]
+    [InlineData("zh-TW", Language.ChineseSimplified)]
+    [InlineData("zh-Hant-HK", Language.ChineseSimplified)]
+    [InlineData("zh-SG", Language.ChineseSimplified)]
     [InlineData("en-GB", Language.English)]
     [InlineData("ja-JP", Language.English)]
-    public void TheGamePlaysInTheSystemLanguageWhenItShipsIt(string culture, Language played)
+    public void TheGamePlaysInTheSystemLanguageWhenItShipsItAndAnyChineseInSimplifiedChinese(string culture, Language played)
     {
         CultureInfo before = CultureInfo.CurrentUICulture;
         CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo(culture);

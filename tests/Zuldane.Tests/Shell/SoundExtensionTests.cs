@@ -33,6 +33,10 @@ public sealed class SoundExtensionTests : IDisposable
     {
     }
 
+    private sealed class Emitter : Zuldane.Platform.Engine.Component
+    {
+    }
+
     /// <summary>A game that idles, with the shipped tables and a clip for every sound the tables name.</summary>
     private TestWorld StartWithClips()
     {
@@ -181,5 +185,28 @@ public sealed class SoundExtensionTests : IDisposable
         world.RunFrames(1);
         SoundAgent ui = GameEntry.Sound.FindPlaying(click);
         Assert.Equal(("UISound", false, 1f), (ui.Group.Name, ui.Loop, ui.Pitch));
+    }
+
+    [Fact]
+    public void ALoopedRowPlaysLoopedWithItsSpatialBlendAndIsBoundOnlyToAnEntityThatIsAlive()
+    {
+        using TestWorld world = StartWithClips();
+        DataTableExtension.SetTables(null, new cfg.Tables(key => RowJson.Parse(key == "zuldane_tbsound"
+            ? "[" + RowJson.Sound.Replace("\"loop\": false", "\"loop\": true").Replace("\"spatial_blend\": 0", "\"spatial_blend\": 0.5") + "]"
+            : "[]")));
+        WriteClip(AssetUtility.GetSoundAsset("a"));
+        var alive = new Zuldane.Platform.Engine.GameObject("Alive").AddComponent<Emitter>();
+        var gone = new Zuldane.Platform.Engine.GameObject("Gone").AddComponent<Emitter>();
+        Zuldane.Platform.Engine.GameObject.Destroy(gone.GameObject);
+        world.RunFrames(1);
+
+        int bound = GameEntry.Sound.PlaySound(1, alive).Value;
+        int unbound = GameEntry.Sound.PlaySound(1, gone).Value;
+        world.RunFrames(1);
+
+        SoundAgent agent = GameEntry.Sound.FindPlaying(bound);
+        Assert.Equal((true, 0.5f, 2, 0.5f), (agent.Loop, agent.SpatialBlend, agent.Priority, agent.VolumeInSoundGroup));
+        Assert.Same(alive.GameObject, agent.BindingEntity);
+        Assert.Null(GameEntry.Sound.FindPlaying(unbound).BindingEntity);
     }
 }

@@ -1,6 +1,8 @@
 using System.IO.Compression;
 using Zuldane.Platform.Content;
 using Zuldane.Platform.Framework;
+using Zuldane.Platform.Framework.Config;
+using Zuldane.Platform.Framework.Localization;
 using Zuldane.Platform.Framework.Resource;
 using Zuldane.Tests.TestSupport;
 
@@ -86,6 +88,39 @@ public sealed class StartupSequenceTests : IDisposable
         world.RunUntil(() => DataTableExtension.tables != null, 50);
         world.RunFrames(1);
         Assert.Equal(nameof(ProcedureChangeScene), ShellGame.Current);
+    }
+
+    [Fact]
+    public void LoadEventsOfOtherRequestersSetNoFlagAndTheHandOverComesInTheFirstFrameAllIsInPlace()
+    {
+        using TestWorld world = ShellGame.Start();
+        world.RunUntil(() => ShellGame.Current == nameof(ProcedurePreload), 10);
+
+        // Serve the font, atlas and material (the higher priorities) and hold the configuration and dictionary back.
+        GameEntry.Resource.LoadAgentCount = 3;
+        world.RunFrames(1);
+        GameEntry.Resource.LoadAgentCount = 0;
+        Assert.Equal(2, GameEntry.Resource.LoadingAssetCount);
+
+        string config = AssetUtility.GetConfigAsset(ProcedurePreload.ConfigName, false);
+        string dictionary = AssetUtility.GetDictionaryAsset(ProcedurePreload.DictionaryName, false);
+        foreach (object requester in new object[] { "someone else", null })
+        {
+            GameEntry.Event.Fire(this, LoadConfigSuccessEventArgs.Create(config, 0f, requester));
+            GameEntry.Event.Fire(this, LoadDictionarySuccessEventArgs.Create(dictionary, 0f, requester));
+        }
+
+        world.RunUntil(() => DataTableExtension.tables != null, 50);
+        world.RunFrames(5);
+        Assert.Equal(nameof(ProcedurePreload), ShellGame.Current);
+        Assert.False(StartupErrorScreen.IsShown, "the configuration was read before it had loaded");
+
+        GameEntry.Resource.LoadAgentCount = 4;
+        world.RunFrames(1);
+        Assert.Equal(nameof(ProcedurePreload), ShellGame.Current);
+        world.RunFrames(1);
+        Assert.Equal(nameof(ProcedureChangeScene), ShellGame.Current);
+        Assert.False(StartupErrorScreen.IsShown);
     }
 
     [Fact]
