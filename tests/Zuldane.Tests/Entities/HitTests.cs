@@ -118,14 +118,17 @@ public class HitTests : IDisposable
     }
 
     [Theory]
-    [InlineData(CampType.Enemy, 100)]
-    [InlineData(CampType.Unknown, 90)]
-    [InlineData(CampType.Player, 90)]
-    public void OnlyFriendlyShotsAreSkipped(CampType shotCamp, int enemyHPAfter)
+    [InlineData(CampType.Enemy, false, 100)]
+    [InlineData(CampType.Unknown, false, 90)]
+    [InlineData(CampType.Player, false, 90)]
+    [InlineData(CampType.Enemy, true, 100)]
+    [InlineData(CampType.Unknown, true, 90)]
+    public void OnlyFriendlyShotsAndExplosionsAreSkipped(CampType shotCamp, bool explosion, int enemyHPAfter)
     {
         m_Enemy.AircraftData.DodgeRate = 0f;
-        Projectile shot = ShowShot(new Vector3(4f, -6f, 0f), shotCamp, pen: 0, mask: 0);
-        AIUtility.AircraftPerformCollision(m_Enemy, shot);
+        var at = new Vector3(4f, -6f, 0f);
+        DisposableObject other = explosion ? ShowBoom(at, shotCamp) : ShowShot(at, shotCamp, pen: 0, mask: 0);
+        AIUtility.AircraftPerformCollision(m_Enemy, other);
         Assert.Equal(enemyHPAfter, m_Enemy.AircraftData.HP);
     }
 
@@ -217,6 +220,20 @@ public class HitTests : IDisposable
         Assert.True(older.Id > younger.Id);
         Assert.Equal(1, older.PenCounter);
         Assert.Equal(0, younger.PenCounter);
+    }
+
+    private BSGProjectileBoom ShowBoom(Vector3 position, CampType camp)
+    {
+        var impact = new ImpactData(camp, 100, 10f, 0, 0f, 0f, 0f, 0f, 0);
+        var data = new BSGProjectileBoomData(EntityExtension.GenerateSerialId(m_Scene.Entities), -1,
+            EntityHelp.EntityId.BigSpaceGunBoom, m_Player.Id, camp, Constant.Layer.PlayerProjectileLayerId, 0, 10f,
+            impact, default)
+        {
+            Position = position,
+        };
+        m_Scene.Entities.ShowBSGProjectileBoom(data);
+        m_Scene.RunFrames(1);
+        return (BSGProjectileBoom)m_Scene.Entities.GetEntity(data.Id);
     }
 
     private Projectile ShowShot(Vector3 position, CampType camp, int pen, int mask, bool moving = true,
