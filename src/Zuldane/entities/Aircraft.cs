@@ -56,7 +56,8 @@ public abstract class Aircraft : Entity
     private float m_HurtUntil;
 
     // Death runs once per showing: a second blow in the same physics step or a damage tick during the death clip
-    // would repeat the explosion, the rewards and the kill count.
+    // would repeat the explosion, the rewards and the kill count. A wreck also regains no HP: a recovery tick during
+    // the death clip, or a heal in the step the player died, would bring back an aircraft that takes no more hits.
     private bool m_Dead;
 
     public AircraftData AircraftData => m_AircraftData;
@@ -185,7 +186,11 @@ public abstract class Aircraft : Entity
 
         if (m_GameBase == null || !m_GameBase.GameOver)
         {
-            UpdateHPRecovery();
+            if (!m_Dead)
+            {
+                UpdateHPRecovery();
+            }
+
             UpdateSkillStatuses(elapseSeconds);
         }
         else
@@ -410,9 +415,14 @@ public abstract class Aircraft : Entity
         AfterDamage(attacker, ratio);
     }
 
-    /// <summary>Adds a signed amount to HP through the clamping setter and shows it.</summary>
+    /// <summary>Adds a signed amount to HP through the clamping setter and shows it; a wreck's HP stays as it is.</summary>
     public void ChangeHP(int value, bool special)
     {
+        if (m_Dead)
+        {
+            return;
+        }
+
         m_AircraftData.HP += value;
         GameEntry.FloatingWord?.ShowFloatingWord(this, value, special, value > 0);
         GameEntry.HPBar?.RefreshHPBar(this, m_AircraftData.HP);

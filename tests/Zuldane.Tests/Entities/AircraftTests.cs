@@ -185,6 +185,25 @@ public class AircraftTests : IDisposable
         Assert.True(m_Player.AircraftData.UseHPRecovery);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWreckRegainsNoHP(bool enemy)
+    {
+        Aircraft aircraft = enemy ? m_Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 9f, 0f)) : m_Player;
+        aircraft.AircraftData.HPRecovery = 3;
+        aircraft.AircraftData.HPRecoveryInterval = 0.5f;
+        aircraft.ApplyDamage(m_Player, aircraft.AircraftData.HP);
+
+        // Two recovery intervals, still inside the enemy's death clip.
+        m_Scene.RunFrames(50);
+        aircraft.ChangeHP(20, false);
+
+        Assert.True(aircraft.IsShown);
+        Assert.Equal(0, aircraft.AircraftData.HP);
+        Assert.True(aircraft.IsDead);
+    }
+
     [Fact]
     public void AStatusStartedTwiceRunsOnceWithTheSecondDuration()
     {

@@ -110,6 +110,27 @@ public class EnemyAircraftTests : IDisposable
     }
 
     [Fact]
+    public void AnAttackFrozenByTheDisturbedStateEndsItsClipBeforeTheNextBegins()
+    {
+        EnemyAircraft enemy = m_Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 3f, 0f));
+        m_Scene.RunUntil(() => !enemy.CanAttack, 300);
+        enemy.EnabledDisturbedState(1f, 0f, 0f, false);
+
+        // Frozen: the next attack time has long passed, yet no shot and no new attack while the clip stands still.
+        m_Scene.RunFrames(55);
+        Assert.True(GameTime.Time > enemy.NextAttackTime);
+        Assert.Empty(m_Scene.All<Projectile>());
+        Assert.False(enemy.CanAttack);
+
+        // Released: the same clip goes on to its shot and its end; only then does the interval start.
+        int frames = m_Scene.RunUntil(() => m_Scene.All<Projectile>().Any(), 200);
+        Assert.InRange(frames, 5, 40);
+        m_Scene.RunUntil(() => enemy.CanAttack, 200);
+        Assert.Single(m_Scene.All<Projectile>());
+        Assert.Equal(GameTime.Time + 1f, enemy.NextAttackTime, 3);
+    }
+
+    [Fact]
     public void TheBountyTargetGivesMoreExperience()
     {
         EnemyAircraft enemy = m_Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 3f, 0f));

@@ -42,6 +42,35 @@ public class EntityTests : IDisposable
     }
 
     [Fact]
+    public void APooledInstanceShownAgainTakesTheSecondRecordsLayerMasksNameAndPose()
+    {
+        Projectile shot = ShowStillShot(new Vector3(-3f, -5f, 0f));
+        m_Scene.Entities.HideEntity(shot);
+
+        var impact = new ImpactData(CampType.Enemy, 100, 10f, 0, 0f, 0f, 0f, 0f, 0);
+        var data = new ProjectileData(EntityExtension.GenerateSerialId(m_Scene.Entities), 4002, 3000, -1, CampType.Enemy,
+            Constant.Layer.EnemyProjectileLayerId, Layers.Mask(Constant.Layer.PlayerLayerId), 10f, impact, default)
+        {
+            Position = new Vector3(2f, 4f, 0f),
+            Rotation = 180f,
+            Scale = new Vector3(0.5f, 0.5f, 1f),
+        };
+        m_Scene.Entities.ShowProjectile(data);
+        m_Scene.RunFrames(1);
+        var again = (Projectile)m_Scene.Entities.GetEntity(data.Id);
+
+        Assert.Same(shot, again);
+        var box = again.GetComponent<BoxCollider2D>();
+        Assert.Equal(Constant.Layer.EnemyProjectileLayerId, again.GameObject.Layer);
+        Assert.Equal(Layers.Mask(Constant.Layer.PlayerLayerId), box.IncludeLayers);
+        Assert.Equal(Layers.Mask(Constant.Layer.PlayerLayerId), box.CallbackLayers);
+        Assert.Equal($"[Entity {data.Id}]", again.Name);
+        Assert.Equal(new Vector3(2f, 4f, 0f), again.Transform.LocalPosition);
+        Assert.Equal(180f, again.Transform.LocalRotation);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 1f), again.Transform.LocalScale);
+    }
+
+    [Fact]
     public void IgnoredCollisionTakesNoHitAndRecoveredCollisionMeetsAnExistingOverlapAnew()
     {
         EnemyAircraft enemy = m_Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 3f, 0f));

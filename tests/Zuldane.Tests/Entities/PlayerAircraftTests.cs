@@ -129,6 +129,7 @@ public class PlayerAircraftTests : IDisposable
     [InlineData(false, false, 0, 10f)]
     public void ASplitShotIsSpecialScaledAndMayPierceEverything(bool splitingBullet, bool splitingPen, int pen, float attack)
     {
+        m_Player.AircraftSkillData.ConsumeHP = 5f;
         m_Player.SpawnSplitingProjectile(new Vector3(1f, 1f, 0f), 30f, new Vector3(0.7f, 0.7f, 0.7f), splitingBullet,
             1.5f, splitingPen);
         m_Scene.RunFrames(1);
@@ -140,6 +141,11 @@ public class PlayerAircraftTests : IDisposable
         Assert.Equal(30f, shot.Rotation);
         Assert.False(m_Player.AircraftSkillData.SpecialBullet);
         Assert.Equal(10f, m_Player.AircraftData.Attack);
+
+        // The split left the aircraft's own record alone: its next regular shot pays its HP.
+        Assert.Equal(100, m_Player.AircraftData.HP);
+        m_Player.Fire(0);
+        Assert.Equal(95, m_Player.AircraftData.HP);
     }
 
     [Fact]

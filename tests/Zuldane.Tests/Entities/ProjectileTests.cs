@@ -79,6 +79,26 @@ public class ProjectileTests : IDisposable
     }
 
     [Fact]
+    public void APauseHoldsTheBossRaysPulseAndLife()
+    {
+        PlayerAircraft player = m_Scene.ShowPlayer(new Vector3(0f, -8f, 0f));
+        Projectile ray = Show(4002, EntityHelp.EntityId.BossRay, CampType.Enemy, new Vector3(0f, -8f, 0f));
+        int rayId = ray.Id;
+        m_Scene.RunFrames(20);
+        int hp = player.AircraftData.HP;
+
+        GameEntry.Base.PauseGame();
+        m_Scene.RunFrames(300);
+        Assert.True(m_Scene.Entities.HasEntity(rayId));
+        Assert.Equal(hp, player.AircraftData.HP);
+
+        GameEntry.Base.ResumeGame();
+        int frames = m_Scene.RunUntil(() => !m_Scene.Entities.HasEntity(rayId), 400);
+        Assert.InRange(frames, 103, 109);
+        Assert.True(player.AircraftData.HP < hp);
+    }
+
+    [Fact]
     public void AShotCarryingEffectsFliesAtTwiceItsSpeed()
     {
         Projectile plain = Show(3000, 3000, CampType.Player, new Vector3(-3f, -10f, 0f));
