@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.RegularExpressions;
 using cfg;
 using cfg.Zuldane;
@@ -50,21 +51,32 @@ public class ContentLintTests
 
     private static readonly Regex s_Placeholder = new(@"\{(\d+)(:#0\.##%)?\}");
 
+    private static readonly Regex s_Chinese = new(@"\p{IsCJKUnifiedIdeographs}");
+
+    /// <summary>Skills whose first value is an interval or a divisor, so that 0 would break them.</summary>
+    private static readonly (int Id, string What)[] s_Divisors =
+    {
+        (4001, "the damage interval"),
+        (2004, "the attack-speed step that buys attack"),
+        (2008, "the attack-speed step that buys recovery"),
+    };
+
     private static Tables T => ShippedTables.Tables;
 
     [Fact]
     public void Every_id_the_code_names_has_a_row()
     {
         var problems = new List<string>();
-        Require(problems, "zuldane_tbaircraft", T.TbAircraft.DataMap, 1000, 2000, 2002, 2003, 2004, 2005, 2006, 2007);
-        Require(problems, "zuldane_tbentity", T.TbEntity.DataMap,
-            2002, 2005, 2006, 3000, 3001, 3002, 4002, 5001, 5002, 5003, 5004, 5005, 5006, 5007);
-        Require(problems, "zuldane_tbscene", T.TbScene.DataMap, 1);
-        Require(problems, "zuldane_tbuiform", T.TbUIForm.DataMap, 1, 100, 101, 102, 103, 104, 105);
-        Require(problems, "zuldane_tbuisound", T.TbUISound.DataMap, 1000);
+        Require(problems, "zuldane_tbaircraft", T.TbAircraft.DataMap, Constants(typeof(EntityHelp.EntityTypeId)));
+        Require(problems, "zuldane_tbaircraft", T.TbAircraft.DataMap, 2000, 2002, 2003, 2004, 2005, 2006, 2007);
+        Require(problems, "zuldane_tbentity", T.TbEntity.DataMap, Constants(typeof(EntityHelp.EntityId)));
+        Require(problems, "zuldane_tbscene", T.TbScene.DataMap, ProcedureChangeScene.MenuSceneId);
+        Require(problems, "zuldane_tbuiform", T.TbUIForm.DataMap,
+            Enum.GetValues<UIFormId>().Where(form => form != UIFormId.Undefined).Select(form => (int)form).ToArray());
+        Require(problems, "zuldane_tbuisound", T.TbUISound.DataMap, UISoundId.ClickId);
         Require(problems, "zuldane_tbwave", T.TbWave.DataMap, Enumerable.Range(1, 25).ToArray());
         Require(problems, "zuldane_tbskill", T.TbSkill.DataMap, s_SpecificSkillIds);
-        if (T.TbScene.DataList.Count(scene => scene.Id != 1) != 1)
+        if (T.TbScene.DataList.Count(scene => scene.Id != ProcedureChangeScene.MenuSceneId) != 1)
         {
             problems.Add("zuldane_tbscene: needs exactly one row besides the menu scene 1, for the main scene");
         }
@@ -187,6 +199,11 @@ public class ContentLintTests
             {
                 problems.Add($"zuldane_tbwave row {wave.Id}, field enemy_entity_map: {entry.Key} has the amount {entry.Value}");
             }
+
+            if (wave.EnemyEntityMap.ContainsKey(EntityHelp.EntityTypeId.PlayerAircraft))
+            {
+                problems.Add($"zuldane_tbwave row {wave.Id}, field enemy_entity_map: lists the player's aircraft as an enemy");
+            }
         }
 
         int lastWave = T.TbWave.Get(25).EnemyEntityMap.Values.Sum();
@@ -252,12 +269,34 @@ public class ContentLintTests
                 problems.Add($"{at}, field value: {row.Value.Count} entries, the skill reads {needed}");
             }
 
+            var plain = new HashSet<int>();
+            var percent = new HashSet<int>();
             foreach (Match placeholder in s_Placeholder.Matches(row.Desc))
             {
-                if (int.Parse(placeholder.Groups[1].Value) >= row.Value.Count)
+                int entry = int.Parse(placeholder.Groups[1].Value);
+                (placeholder.Groups[2].Success ? percent : plain).Add(entry);
+                if (entry >= row.Value.Count)
                 {
                     problems.Add($"{at}, field desc: {placeholder.Value} has no value to show");
                 }
+            }
+
+            // The panel shows a value in percent wherever its percent placeholder appears, so one entry takes one form.
+            foreach (int entry in plain.Intersect(percent))
+            {
+                problems.Add($"{at}, field desc: value {entry} is written both plain and in percent");
+            }
+
+            string rest = s_Placeholder.Replace(row.Desc, "");
+            if (rest.Contains('{') || rest.Contains('}'))
+            {
+                problems.Add($"{at}, field desc: braces other than {{k}} and {{k:#0.##%}}");
+            }
+
+            // Titles and descriptions are shown as they stand, not looked up as localisation keys.
+            if (!s_Chinese.IsMatch(row.Name) || !s_Chinese.IsMatch(row.Desc))
+            {
+                problems.Add($"{at}, fields name and desc: must be written in Chinese");
             }
         }
 
@@ -270,9 +309,13 @@ public class ContentLintTests
             }
         }
 
-        if (T.TbSkill.Get(4001).Value[0] <= 0)
+        foreach ((int id, string what) in s_Divisors)
         {
-            problems.Add("zuldane_tbskill row 4001, field value[0]: the damage interval must be above 0");
+            IReadOnlyList<float> value = T.TbSkill.Get(id).Value;
+            if (value.Count > 0 && value[0] <= 0)
+            {
+                problems.Add($"zuldane_tbskill row {id}, field value[0]: {what} must be above 0");
+            }
         }
 
         NoProblems(problems);
@@ -439,6 +482,13 @@ public class ContentLintTests
             problems.Add($"{at}: entity {entityId} is in group \"{entity.EntityGroup}\", expected \"{group}\"");
         }
     }
+
+    /// <summary>The ids a class of the game's code holds as integer constants.</summary>
+    private static int[] Constants(Type holder) =>
+        holder.GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(field => field.IsLiteral && field.FieldType == typeof(int))
+            .Select(field => (int)field.GetRawConstantValue()!)
+            .ToArray();
 
     private static string TextOf(IReadOnlyList<SkillType> types) => "[" + string.Join(",", types) + "]";
 }

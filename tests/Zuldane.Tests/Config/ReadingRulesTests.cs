@@ -28,6 +28,7 @@ public class ReadingRulesTests
         { "skill", "skill_type", "[]", "[]" },
         { "skill", "skill_type", "[1, 14, 99]", "[Specific,Pen,99]" },
         { "skill", "value", "[0.5, 2, -1]", "[0.5,2,-1]" },
+        { "skill", "value", "[]", "[]" },
         { "skill", "post_skill", "[3.9, -2]", "[3,-2]" },
         // the wave map: entries by position, extra positions ignored, order kept
         { "wave", "enemy_entity_map", "[[2005, 3, 99]]", "{2005:3,}" },

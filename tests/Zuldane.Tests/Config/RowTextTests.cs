@@ -49,6 +49,10 @@ public class RowTextTests
             "{ id:2001,name:n,owner:AutoCannon,iconName:i,desc:d {0},skillType:[Specific,0],value:[0.5],isInitSkill:True,postSkill:[2004],}"
         },
         {
+            () => DRSkill.DeserializeDRSkill(RowJson.With(RowJson.Skill, "owner", "9")).ToString(),
+            "{ id:2001,name:n,owner:9,iconName:i,desc:d {0},skillType:[Specific],value:[0.5],isInitSkill:True,postSkill:[2004],}"
+        },
+        {
             () => DRWave.DeserializeDRWave(RowJson.Parse(RowJson.Wave)).ToString(),
             "{ id:1,desc:d,enemyEntityMap:{2005:3,2006:1,},}"
         },
