@@ -43,7 +43,8 @@ public static class AudioOutput
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
-        foreach (string argument in new[] { "--quiet", "-q", "3", "-o", ogg, wav })
+        // A fixed stream serial keeps the files the same from run to run.
+        foreach (string argument in new[] { "--quiet", "-q", "3", "--serial", "20261226", "-o", ogg, wav })
         {
             start.ArgumentList.Add(argument);
         }
