@@ -141,6 +141,12 @@ public sealed class ProcedurePreload : ProcedureBase
 
     private static void OnSkillIconAtlasLoaded(object asset)
     {
+        if (asset is SpriteAtlas atlas)
+        {
+            var sprites = new Sprite[atlas.SpriteCount];
+            atlas.GetSprites(sprites);
+            SkillManager.IconSpriteInit(sprites);
+        }
     }
 
     private static void OnHurtMaterialLoaded(object asset)

@@ -1,130 +1,118 @@
-using System.Numerics;
-using Zuldane.Platform.Engine.Animation;
+using System.Reflection;
 using cfg.Zuldane;
+using Zuldane.Platform.Diagnostics;
 
 namespace Zuldane;
 
 /// <summary>
-/// The skill system as far as the fight needs it: the chosen weapon, the player's aircraft, the stat modifiers the
-/// entities call and the event hooks they raise. The hooks do nothing until skills are in place.
+/// The skill system: the chosen weapon, the player's aircraft, the offer pool and the dispatch from a picked skill
+/// row to the code that applies it. The stat modifiers, the specific skills' handlers and the event hooks live in
+/// the other parts of this class.
 /// </summary>
-public static class SkillManager
+public static partial class SkillManager
 {
-    private static PlayerAircraft m_Player;
-    private static int m_ProjectileEntityId = EntityHelp.EntityId.AutoCannons;
+    /// <summary>The specific skills, by family; each has a handler <c>Skill{id}</c>.</summary>
+    public static readonly IReadOnlyList<int> SpecificSkillIds =
+    [
+        2001, 2002, 2004, 2005, 2007, 2008, 2009,
+        2100, 2101, 2102, 2103, 2104, 2105,
+        2202, 2203, 2204, 2205,
+        3003, 3004, 3005, 3006, 3007,
+        3100, 3101, 3102, 3103, 3104, 3105,
+        3200, 3201, 3202, 3203, 3204, 3206, 3207,
+        4000, 4001, 4002, 4003, 4004, 4005,
+        4101, 4102, 4103, 4104, 4105, 4106, 4107, 4108, 4109,
+        4200, 4201, 4202, 4203, 4204, 4205,
+    ];
 
-    /// <summary>The player's aircraft of the current run; it keeps pointing at the last player after a run.</summary>
-    public static PlayerAircraft Player => m_Player;
+    private static List<DRSkill> m_ActiveSkill;
 
-    /// <summary>Index of the chosen weapon: 0 auto cannon, 1 rocket, 2 big space gun.</summary>
-    public static int WeaponIndex { get; set; }
+    /// <summary>The stat modifier of each skill type but Specific.</summary>
+    public static Dictionary<SkillType, Action<float>> SkillTypeFuncMap { get; private set; }
 
-    public static SkillOwner Weapon { get; set; }
+    /// <summary>The handler of each specific skill, by skill id.</summary>
+    public static Dictionary<int, Action<IReadOnlyList<float>>> SkillIdFuncMap { get; private set; }
 
-    /// <summary>Added to every rise of the player's uncapped attack-speed bonus.</summary>
-    public static float ExtraASBonus { get; set; }
+    /// <summary>The offer pool: the skill rows a level-up may offer (the list itself).</summary>
+    public static List<DRSkill> ActiveSkill => m_ActiveSkill;
 
-    /// <summary>Share of its attack the bounty target loses.</summary>
-    public static float RewardReduceAttack;
+    public static int ActiveSkillCount => m_ActiveSkill?.Count ?? 0;
 
-    /// <summary>Extra damage fraction of the player's hits on the bounty target.</summary>
-    public static float RewardExtraDMGPercent;
-
-    public static void SetWeapon(int index, SkillOwner skillOwner, int projectileEntityId)
+    /// <summary>Builds both dispatch maps and an empty pool. Called once when the experience service starts.</summary>
+    public static void Init()
     {
-        WeaponIndex = index;
-        m_ProjectileEntityId = projectileEntityId;
-        Weapon = skillOwner;
+        InitSkillFuncMap();
+        m_ActiveSkill = new List<DRSkill>();
     }
 
-    /// <summary>Binds the player's aircraft of a run: equips the weapon and installs its fire events.</summary>
-    public static void InitPlayer(PlayerAircraft playerAircraft)
+    public static void InitSkillFuncMap()
     {
-        m_Player = playerAircraft;
-        InitEquipment();
-        playerAircraft.AddAnimatorEvent();
-    }
-
-    /// <summary>Switches the chosen weapon's model on and hands its animator to the aircraft.</summary>
-    public static void InitEquipment()
-    {
-        var weapon = m_Player.ChildrenTransform.WeaponTransform.GetChild(WeaponIndex);
-        weapon.GameObject.SetActive(true);
-        m_Player.SetWeaponAnimator(weapon.GameObject.GetComponent<Animator>());
-        if (weapon.GameObject.GetComponent<AnimatorEventFunc>() == null)
+        SkillTypeFuncMap = new Dictionary<SkillType, Action<float>>
         {
-            weapon.GameObject.AddComponent<AnimatorEventFunc>();
+            [SkillType.HP] = ModifyHP,
+            [SkillType.MHP] = ModifyMHP,
+            [SkillType.HPR] = ModifyHPR,
+            [SkillType.LS] = ModifyLS,
+            [SkillType.ATK] = ModifyATK,
+            [SkillType.AS] = ModifyAS,
+            [SkillType.ASLimit] = ModifyASLimit,
+            [SkillType.Dodge] = ModifyDodge,
+            [SkillType.Crit] = ModifyCrit,
+            [SkillType.CritDMG] = ModifyCritDMG,
+            [SkillType.SH] = ModifySH,
+            [SkillType.EXP] = ModifyEXP,
+            [SkillType.Pen] = ModifyPen,
+        };
+
+        // Handler convention: each specific skill id N has, in a partial file SkillManager.<Family>.cs,
+        //     private static void SkillN(IReadOnlyList<float> value)
+        // receiving the picked row's whole Value list. Handlers are found by name here, so a family can be
+        // added without touching this file; an id whose handler is missing logs a warning when picked and
+        // changes nothing.
+        SkillIdFuncMap = new Dictionary<int, Action<IReadOnlyList<float>>>(SpecificSkillIds.Count);
+        foreach (int id in SpecificSkillIds)
+        {
+            SkillIdFuncMap[id] = FindHandler(id);
+        }
+    }
+
+    private static Action<IReadOnlyList<float>> FindHandler(int id)
+    {
+        MethodInfo method = typeof(SkillManager).GetMethod(
+            "Skill" + id,
+            BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic,
+            [typeof(IReadOnlyList<float>)]);
+        if (method != null && method.ReturnType == typeof(void))
+        {
+            return method.CreateDelegate<Action<IReadOnlyList<float>>>();
         }
 
-        m_Player.SetProjectileEntityId(m_ProjectileEntityId);
+        return _ => Log.Warning($"Skill {id} has no handler; the pick changes nothing.");
     }
 
-    /// <summary>The player's weapon-clip speed: the base speed scaled by the capped attack-speed bonus.</summary>
-    public static float SetAnimatorSpeed(float speed) =>
-        (m_Player.AircraftData.AttackSpeedBonus * AircraftData.NegativeBonusFactor + 1f) * speed;
-
-    /// <summary>Changes the player's HP by the value rounded half to even.</summary>
-    public static void ModifyHP(float value) =>
-        m_Player.ChangeHP((int)Math.Round((double)value, MidpointRounding.ToEven), false);
-
-    public static void ModifyAS(float value)
+    /// <summary>Applies skill <paramref name="id"/> to the player.</summary>
+    public static void CallSkillFunc(int id)
     {
-        AircraftData data = m_Player.AircraftData;
-        data.AttackSpeedBonus += value;
-        data.FalseAttackSpeedBonus += value;
-    }
+        DRSkill row = DataTableExtension.tables.TbSkill.Get(id);
+        if (row.SkillType.Count > 0 && row.SkillType[0] == SkillType.Specific)
+        {
+            if (!SkillIdFuncMap.TryGetValue(id, out Action<IReadOnlyList<float>> handler))
+            {
+                throw new InvalidOperationException($"Skill {id} is specific but has no handler id.");
+            }
 
-    public static void ModifyDodge(float value)
-    {
-        AircraftData data = m_Player.AircraftData;
-        data.DodgeRate += value;
-        data.FalseDodgeRate += value;
-    }
+            handler(row.Value);
+            return;
+        }
 
-    public static void ModifyCrit(float value)
-    {
-        AircraftData data = m_Player.AircraftData;
-        data.CritRate += value;
-        data.FalseCritRate += value;
-    }
+        for (int k = 0; k < row.SkillType.Count; k++)
+        {
+            if (!SkillTypeFuncMap.TryGetValue(row.SkillType[k], out Action<float> modify))
+            {
+                throw new InvalidOperationException($"Skill {id}: type {row.SkillType[k]} at {k} has no modifier.");
+            }
 
-    /// <summary>The player's uncapped attack-speed bonus has risen.</summary>
-    public static void ASChangedCall(float ASBounds, float FalseAttackSpeedBonus, float ASLimit)
-    {
-    }
-
-    /// <summary>After every set of the player's HP.</summary>
-    public static void HPChangedCall(int HP, float HPRatio)
-    {
-    }
-
-    /// <summary>The player's HP was set lower.</summary>
-    public static void LostHPCall(int lostValue)
-    {
-    }
-
-    /// <summary>At each "Fire" event of the player's weapon, before the shot's modifiers.</summary>
-    public static void FireCall()
-    {
-    }
-
-    /// <summary>A player shot without the special mark passed through an enemy.</summary>
-    public static void PenetrateEnemyCall(Vector3 position, Entity entityLogic)
-    {
-    }
-
-    /// <summary>The player's aircraft dodged a hit.</summary>
-    public static void DodgeSuccess()
-    {
-    }
-
-    /// <summary>Every enemy death, with the values of the kill-count skill's row.</summary>
-    public static void ExecuteSkill2002(IReadOnlyList<float> value)
-    {
-    }
-
-    /// <summary>The bounty target left the game.</summary>
-    public static void ResetRewardTarget()
-    {
+            modify(row.Value[k]);
+        }
     }
 }

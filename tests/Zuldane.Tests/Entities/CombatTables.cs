@@ -85,6 +85,17 @@ public sealed class CombatTables
             ["skill_type"] = new JsonArray(1), ["value"] = new JsonArray(10, 0.01), ["is_init_skill"] = false,
             ["post_skill"] = new JsonArray(),
         });
+
+        // Rows the skill hooks read on every event; they stay off unless a test picks them.
+        foreach (int id in new[] { 2004, 2005, 2007, 2008, 2202, 2204, 3003, 3204, 4104, 4109 })
+        {
+            Add("zuldane_tbskill", new JsonObject
+            {
+                ["id"] = id, ["name"] = "hook" + id, ["owner"] = 1, ["icon_name"] = "", ["desc"] = "",
+                ["skill_type"] = new JsonArray(1), ["value"] = new JsonArray(0.1, 0.1, 0.1), ["is_init_skill"] = false,
+                ["post_skill"] = new JsonArray(),
+            });
+        }
     }
 
     /// <summary>Each sound row has its own volume, so a test can tell which row was played.</summary>
