@@ -1,12 +1,33 @@
+using Zuldane.Platform.Content.Templates;
+using Zuldane.Platform.Diagnostics;
+using Zuldane.Platform.Engine;
 using Zuldane.Platform.Framework;
+using System.Numerics;
 
 namespace Zuldane;
 
-/// <summary>Experience, grade and level-up.</summary>
+/// <summary>
+/// Experience of the run, grade and level-up: a due level-up runs the skill hooks, pauses the game and opens the
+/// skill choice panel; a level-up that finds fewer than three skills to offer ends experience for the run.
+/// </summary>
 public sealed class XPSystemComponent : FrameworkComponent
 {
+    /// <summary>The most experience one grade ever needs.</summary>
+    private const int m_MaxRequiredXP = 100;
+
     private static float m_EXPBonus;
+
+    private Template m_SkillSelectionItemTemplate;
+    private Transform m_InstanceRoot;
+    private SkillSelectionItem m_SkillSelectionItem;
+
+    /// <summary>A level-up is due; the per-frame check consumes it.</summary>
+    public bool CanShowSkillSelection;
+
     private float m_EXP;
+    private int m_Grade = 1;
+    private bool m_GameOver;
+    private bool m_ReachingMaxGrade;
 
     /// <summary>Experience bonus, a fraction added to 1 as the multiplier of every gain; never below 0.</summary>
     public static float EXPBonus
@@ -15,9 +36,137 @@ public sealed class XPSystemComponent : FrameworkComponent
         set => m_EXPBonus = Math.Max(value, 0f);
     }
 
-    /// <summary>Experience gathered toward the next level.</summary>
+    /// <summary>Experience gathered toward the next grade.</summary>
     public float EXP => m_EXP;
 
-    /// <summary>Adds experience from a kill.</summary>
-    public void GainXP(float value) => m_EXP += value;
+    public int Grade => m_Grade;
+
+    /// <summary>Experience the current grade needs: four kills' worth per step, rising faster from grade 10 and 20.</summary>
+    public float UpdateRequiredXP
+    {
+        get
+        {
+            int g = m_Grade;
+            int n = g < 10 ? g + 2 : g < 20 ? 2 * g - 8 : 3 * g - 28;
+            return Math.Min(EnemyAircraft.BaseEXP * n, m_MaxRequiredXP);
+        }
+    }
+
+    /// <summary>The one choice panel, or null when the component has no instance root.</summary>
+    public SkillSelectionItem SkillSelectionItem => m_SkillSelectionItem;
+
+    /// <summary>The panel's template and the parent it is created under; set before the first frame.</summary>
+    public void Configure(Template skillSelectionItemTemplate, Transform instanceRoot)
+    {
+        m_SkillSelectionItemTemplate = skillSelectionItemTemplate;
+        m_InstanceRoot = instanceRoot;
+    }
+
+    protected override void Start()
+    {
+        // The skill system works without the panel (headless runs); then a level-up offers nothing.
+        SkillManager.Init();
+        if (m_InstanceRoot == null)
+        {
+            return;
+        }
+
+        GameObject panel = m_SkillSelectionItemTemplate.Instantiate(m_InstanceRoot);
+        m_SkillSelectionItem = panel.GetComponent<SkillSelectionItem>()
+            ?? throw new InvalidOperationException(
+                $"The skill selection template \"{m_SkillSelectionItemTemplate.File}\" has no SkillSelectionItem.");
+        m_SkillSelectionItem.Init();
+        panel.Transform.LocalScale = Vector3.One;
+        panel.SetActive(false);
+
+        m_GameOver = false;
+        m_ReachingMaxGrade = false;
+        GameEntry.Event.Subscribe(GameOverEventArgs.EventId, OnGameOver);
+    }
+
+    /// <summary>The level-up check; it runs every frame, also while the game is paused.</summary>
+    protected override void Update()
+    {
+        if (m_GameOver || !CanShowSkillSelection)
+        {
+            return;
+        }
+
+        CanShowSkillSelection = false;
+        SkillManager.UpgradationCall();
+        ShowSkillSelection();
+    }
+
+    /// <summary>Adds experience from a kill, with the bonus; nothing once the last grade is reached.</summary>
+    public void GainXP(float value)
+    {
+        if (m_ReachingMaxGrade)
+        {
+            return;
+        }
+
+        m_EXP += (m_EXPBonus + 1f) * value;
+        CanShowSkillSelection = m_EXP >= UpdateRequiredXP;
+    }
+
+    /// <summary>As <see cref="GainXP"/> without the bonus.</summary>
+    public void ChangeEXP(float value)
+    {
+        if (m_ReachingMaxGrade)
+        {
+            return;
+        }
+
+        m_EXP += value;
+        CanShowSkillSelection = m_EXP >= UpdateRequiredXP;
+    }
+
+    /// <summary>The next grade, from no experience.</summary>
+    public void Upgrade()
+    {
+        m_EXP = 0f;
+        m_Grade++;
+    }
+
+    /// <summary>Back to the start of a run; resets the panel and the skill system's run state.</summary>
+    public void Reset()
+    {
+        m_EXP = 0f;
+        m_EXPBonus = 0f;
+        m_Grade = 1;
+        CanShowSkillSelection = false;
+        m_GameOver = false;
+        m_ReachingMaxGrade = false;
+        m_SkillSelectionItem?.Reset();
+        SkillManager.Reset();
+    }
+
+    /// <summary>Pauses the game and offers a choice, or ends level-ups when fewer than three skills are left.</summary>
+    public void ShowSkillSelection()
+    {
+        if (m_GameOver)
+        {
+            return;
+        }
+
+        if (SkillManager.ActiveSkillCount > 2)
+        {
+            if (m_SkillSelectionItem == null)
+            {
+                // Pausing without the panel would never end.
+                Log.Warning("A level-up is due but there is no skill selection panel to offer skills on.");
+                return;
+            }
+
+            GameEntry.Base.PauseGame();
+            MainHeaderForm.CanPause = false;
+            m_SkillSelectionItem.Show();
+        }
+        else
+        {
+            m_ReachingMaxGrade = true;
+        }
+    }
+
+    private void OnGameOver(object sender, GameEventArgs e) => m_GameOver = true;
 }
