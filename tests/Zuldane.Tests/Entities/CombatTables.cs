@@ -127,6 +127,9 @@ public sealed class CombatTables
             ["crit_damage"] = critDamage,
         });
 
+    /// <summary>Adds a skill row, or replaces the row of the same id.</summary>
+    public void Skill(JsonObject row) => Replace("zuldane_tbskill", row);
+
     public void Projectile(int id, int entityId, float speed) =>
         Replace("zuldane_tbprojectile", new JsonObject
         {
