@@ -18,6 +18,7 @@ internal sealed partial class RaylibRenderer
         }
 
         Rectangle src = Source(tex, source);
+        RepeatWhenOutside(tex, src);
         if (size.X < 0f)
         {
             src.Width = -src.Width;
@@ -101,6 +102,24 @@ internal sealed partial class RaylibRenderer
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
         Raylib.DrawLineEx(m_Pass.ToWindow(from), m_Pass.ToWindow(to), MathF.Max(thickness * m_Pass.Scale, 1f),
             color.ToRaylib());
+
+    // A source that reaches beyond the texture (a scrolled material) samples it repeated; other textures keep
+    // clamped edges, so sprite borders never pick up the opposite side.
+    private void RepeatWhenOutside(Texture2D texture, Rectangle src)
+    {
+        float left = MathF.Min(src.X, src.X + src.Width);
+        float top = MathF.Min(src.Y, src.Y + src.Height);
+        if (left >= 0f && top >= 0f && left + MathF.Abs(src.Width) <= texture.Width &&
+            top + MathF.Abs(src.Height) <= texture.Height)
+        {
+            return;
+        }
+
+        if (m_RepeatedTextures.Add(texture.Id))
+        {
+            Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        }
+    }
 
     // Sources are texture pixels from the top left; an empty source means the whole texture. A negative width or
     // height runs back from X or Y and mirrors the region; raylib wants the region's own corner with the sign kept.

@@ -17,6 +17,7 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly FontAtlas m_Fonts = new();
     private readonly HitFlashShader m_HitFlash = new();
     private readonly Stack<RectF> m_Clips = new();
+    private readonly HashSet<uint> m_RepeatedTextures = new();
     private Letterbox m_Letterbox;
     private PassTransform m_Pass;
 

@@ -130,6 +130,7 @@ public static class FightBenchmark
                 tables.TbAircraft.Get(type).EntityId)
             {
                 Position = new Vector3(GameRandom.Range(-5.5f, 5.5f), GameRandom.Range(6f, Top - 1f), 0f),
+                Rotation = -180f,
             };
             GameEntry.Entity.ShowEnemyAircraft(data);
             enemyIds.Add(data.Id);

@@ -89,7 +89,10 @@ public static class SpacePartitionManager
         m_CanGetBoundsList = null;
     }
 
-    /// <summary>Files a shown enemy in the first band that contains it; outside the move area it is not tracked.</summary>
+    /// <summary>
+    /// Files a shown enemy in the first band that contains it; outside the move area it is not tracked, and one
+    /// already tracked stays where it is.
+    /// </summary>
     public static void Insert(Entity entity)
     {
         if (m_Nodes == null || entity == null)
@@ -98,7 +101,7 @@ public static class SpacePartitionManager
         }
 
         Vector3 position = entity.Transform.Position;
-        if (!m_Bounds.Contains(position))
+        if (!m_Bounds.Contains(position) || m_Id_IndexPair.ContainsKey(entity.Id))
         {
             return;
         }

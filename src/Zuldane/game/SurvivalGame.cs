@@ -1,8 +1,164 @@
+using cfg.Zuldane;
+using Zuldane.Platform.Engine;
+using Zuldane.Platform.Engine.Physics;
+using Zuldane.Platform.Framework.Entities;
+
 namespace Zuldane;
 
-/// <summary>The survival mode.</summary>
+/// <summary>
+/// The survival mode: 25 waves of enemies from the wave table on a fixed timetable of game-time waits, each enemy on
+/// a spawn cell of the partition; victory when every wave is out, the boss is gone and no enemy is left.
+/// </summary>
 public sealed class SurvivalGame : GameBase
 {
+    private CancellationTokenSource m_TokenSource;
+    private bool m_WaveEnable = true;
+    private int m_OneEnemyCounter;
+
     /// <summary>Set when the boss has left the game.</summary>
     public static bool BossDead { get; set; }
+
+    public override GameMode GameMode => GameMode.Survival;
+
+    /// <summary>Enemies spawned so far in the current wave.</summary>
+    public int OneEnemyCounter => m_OneEnemyCounter;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        m_TokenSource = new CancellationTokenSource();
+        m_WaveEnable = true;
+        m_OneEnemyCounter = 0;
+        BossDead = false;
+    }
+
+    public override void Shutdown()
+    {
+        base.Shutdown();
+        if (m_TokenSource != null)
+        {
+            // A run left without its end (the framework shutting down) must not go on spawning.
+            m_TokenSource.Cancel();
+            m_TokenSource.Dispose();
+            m_TokenSource = null;
+        }
+
+        m_OneEnemyCounter = 0;
+        BossDead = false;
+    }
+
+    public override void Update(float elapseSeconds, float realElapseSeconds)
+    {
+        base.Update(elapseSeconds, realElapseSeconds);
+
+        if (LevelManager.WaveId == LevelManager.NoCommontEnemyWave + 1 && BossDead && AllEnemyHide())
+        {
+            Victory = true;
+            SetGameOver();
+        }
+
+        if (GameOver)
+        {
+            m_TokenSource?.Cancel();
+            return;
+        }
+
+        // Without a background there is nowhere to spawn: the schedule is not started.
+        if (SceneBackground != null)
+        {
+            WaveManager();
+        }
+
+        SkillManager.SetRewardTarget(elapseSeconds);
+    }
+
+    /// <summary>True when no enemy is shown; one still playing its death clip counts as shown.</summary>
+    public bool AllEnemyHide()
+    {
+        EntityGroup group = GameEntry.Entity.GetEntityGroup(EntityHelp.EntityGroup.EnemyAircraft);
+        return group == null || group.EntityCount == 0;
+    }
+
+    /// <summary>Starts the wave schedule, once per run.</summary>
+    public void WaveManager()
+    {
+        if (!m_WaveEnable)
+        {
+            return;
+        }
+
+        m_WaveEnable = false;
+        RunWaves(m_TokenSource.Token).Forget();
+    }
+
+    protected override void OnRunOver() => m_TokenSource?.Cancel();
+
+    private async Task RunWaves(CancellationToken token)
+    {
+        cfg.Tables tables = DataTableExtension.tables;
+        while (LevelManager.WaveId <= LevelManager.NoCommontEnemyWave && !GameOver)
+        {
+            DRWave wave = tables.TbWave.Get(LevelManager.WaveId);
+            int specialEntityAmount = 0;
+            foreach (KeyValuePair<int, int> entry in wave.EnemyEntityMap)
+            {
+                int entityId = tables.TbAircraft.Get(entry.Key).EntityId;
+                await OneWave(entry.Key, entityId, entry.Value, token);
+                specialEntityAmount += entry.Value;
+            }
+
+            if (specialEntityAmount < LevelManager.EveryWaveEnemyAmount && LevelManager.WaveId < LevelManager.NoCommontEnemyWave)
+            {
+                int typeId = EntityHelp.EntityTypeId.DefaultEnemy;
+                await OneWave(typeId, tables.TbAircraft.Get(typeId).EntityId,
+                    LevelManager.EveryWaveEnemyAmount - specialEntityAmount, token);
+            }
+
+            m_OneEnemyCounter = 0;
+            LevelManager.WaveId += 1;
+        }
+    }
+
+    private async Task OneWave(int typeId, int entityId, int amount, CancellationToken token)
+    {
+        float lead = LevelManager.WaveId == 1 ? LevelManager.WaveFirstInterval : LevelManager.WaveInterval;
+        await GameTasks.Delay(lead, token);
+        await SpawnEnemy(amount, () => SpawnOne(typeId, entityId), token);
+    }
+
+    private async Task SpawnEnemy(int amount, Action spawn, CancellationToken token)
+    {
+        int remaining = amount;
+        int batches = (int)MathF.Ceiling(amount / (float)LevelManager.OnceSpawnAmount);
+        for (int batch = 0; batch < batches; batch++)
+        {
+            int size = Math.Min(remaining, LevelManager.OnceSpawnAmount);
+            await GameTasks.Delay(LevelManager.WaveInternalInterval, token);
+            for (int i = 0; i < size; i++)
+            {
+                spawn();
+                await GameTasks.Delay(LevelManager.WaitNextEnemy, token);
+                remaining -= 1;
+                m_OneEnemyCounter += 1;
+            }
+
+            SpacePartitionManager.RefreshPos();
+        }
+    }
+
+    private void SpawnOne(int typeId, int entityId)
+    {
+        BoxCollider2D spawnArea = SceneBackground?.EnemySpawnBoundary;
+        if (spawnArea == null || spawnArea.IsDestroyed)
+        {
+            return;
+        }
+
+        var data = new EnemyAircraftData(EntityExtension.GenerateSerialId(GameEntry.Entity), typeId, entityId)
+        {
+            Position = SpacePartitionManager.GetPos(entityId == EntityHelp.EntityId.Boss),
+            Rotation = -180f,
+        };
+        GameEntry.Entity.ShowEnemyAircraft(data);
+    }
 }

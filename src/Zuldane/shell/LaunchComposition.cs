@@ -113,6 +113,10 @@ public static class LaunchComposition
     {
         PlatformTemplates.RegisterAll();
         TemplateComponents.Register<StarfieldBackground>();
+        TemplateComponents.Register<ScrollableBackground>();
+        TemplateComponents.Register<ViewportController>();
+        TemplateComponents.Register<HideByBoundary>();
+        TemplateComponents.Register<CameraShake>();
     }
 
     /// <summary>A text built into the program (from content/builtin), or null.</summary>

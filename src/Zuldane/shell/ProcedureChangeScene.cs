@@ -35,6 +35,8 @@ public sealed class ProcedureChangeScene : ProcedureBase
         GameEntry.Entity.HideAllLoadingEntities();
         GameEntry.Entity.HideAllLoadedEntities();
 
+        ScrollableBackground.DisStar = true;
+
         string[] loadedSceneAssetNames = GameEntry.Scene.GetLoadedSceneAssetNames();
         for (int i = 0; i < loadedSceneAssetNames.Length; i++)
         {

@@ -2,33 +2,89 @@ using Zuldane.Platform.Framework;
 
 namespace Zuldane;
 
-/// <summary>Runs the game in the main scene.</summary>
+/// <summary>
+/// Runs the game mode of the current run in the main scene frame by frame and, once the run is over and the result
+/// has been confirmed, returns to the menu 1.5 s of game time later.
+/// </summary>
 public sealed class ProcedureMain : ProcedureBase
 {
+    public const float GameOverDelayedSeconds = 1.5f;
+
     private readonly Dictionary<GameMode, GameBase> m_Games = new();
+    private readonly Func<GameBase> m_CreateSurvivalGame;
     private GameBase m_CurrentGame;
+    private bool m_GotoMenu;
+    private float m_GotoMenuDelaySeconds;
+
+    public ProcedureMain()
+        : this(() => new SurvivalGame())
+    {
+    }
+
+    /// <summary>A main procedure whose survival run is played by another mode (a test's fight without waves).</summary>
+    internal ProcedureMain(Func<GameBase> createSurvivalGame)
+    {
+        m_CreateSurvivalGame = createSurvivalGame;
+    }
 
     public override bool UseNativeDialog => false;
 
     /// <summary>The game mode of the current run; empty outside the main procedure.</summary>
     public GameBase CurrentGame => m_CurrentGame;
 
+    /// <summary>Asks for the return to the menu (the result form's confirm).</summary>
+    public void GotoMenu() => m_GotoMenu = true;
+
     protected override void OnInit(ProcedureOwner procedureOwner)
     {
         base.OnInit(procedureOwner);
-        m_Games.Add(GameMode.Survival, new SurvivalGame());
+        m_Games.Add(GameMode.Survival, m_CreateSurvivalGame());
     }
 
     protected override void OnEnter(ProcedureOwner procedureOwner)
     {
         base.OnEnter(procedureOwner);
+
+        m_GotoMenu = false;
+        // A procedure entered first (tools and tests) finds no slot written: it plays the survival mode.
         GameMode gameMode = procedureOwner.TryGetData(ProcedureData.GameMode, out byte mode) ? (GameMode)mode : GameMode.Survival;
-        m_CurrentGame = m_Games.GetValueOrDefault(gameMode);
+        m_CurrentGame = m_Games[gameMode];
+        m_CurrentGame.Initialize();
+        GameEntry.UI.OpenUIForm(UIFormId.MainHeaderForm);
+    }
+
+    protected override void OnUpdate(ProcedureOwner procedureOwner, float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(procedureOwner, elapseSeconds, realElapseSeconds);
+
+        if (m_CurrentGame != null && !m_CurrentGame.GameOver)
+        {
+            m_CurrentGame.Update(elapseSeconds, realElapseSeconds);
+            return;
+        }
+
+        if (!m_GotoMenu)
+        {
+            m_GotoMenuDelaySeconds = 0f;
+            return;
+        }
+
+        m_GotoMenuDelaySeconds += elapseSeconds;
+        if (m_GotoMenuDelaySeconds >= GameOverDelayedSeconds)
+        {
+            procedureOwner.SetData(ProcedureData.NextSceneId, GameEntry.Config.GetInt("Scene.Menu"));
+            ChangeState<ProcedureChangeScene>(procedureOwner);
+        }
     }
 
     protected override void OnLeave(ProcedureOwner procedureOwner, bool isShutdown)
     {
-        m_CurrentGame = null;
+        if (m_CurrentGame != null)
+        {
+            m_CurrentGame.Shutdown();
+            m_CurrentGame = null;
+        }
+
         base.OnLeave(procedureOwner, isShutdown);
     }
 

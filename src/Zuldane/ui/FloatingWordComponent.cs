@@ -14,4 +14,9 @@ public sealed class FloatingWordComponent : FrameworkComponent
     public void ShowFloatingWord(Entity entity, string value)
     {
     }
+
+    /// <summary>Lets finished words return to their pool again after a run.</summary>
+    public void Reset()
+    {
+    }
 }

@@ -20,10 +20,12 @@ public sealed class AircraftTemplateTests
 
     [Theory]
     [MemberData(nameof(ArmedEnemyTypes))]
-    public void AnEnemysFirePointsFaceDown(int typeId)
+    public void AnEnemysFirePointsFaceDownOnceSpawned(int typeId)
     {
         Build(AssetOf(ShippedTables.Tables.TbAircraft.Get(typeId).EntityId), root =>
         {
+            // The game spawns every enemy turned by 180°.
+            root.Transform.LocalRotation = -180f;
             Transform weapon = root.Transform.Find("Ship/Weapon");
             Assert.Equal(AnimatorHelp.KeyFrame.EnemyPairs[typeId].Length, weapon.ChildCount);
             for (int i = 0; i < weapon.ChildCount; i++)

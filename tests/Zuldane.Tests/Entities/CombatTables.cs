@@ -54,6 +54,9 @@ public sealed class CombatTables
         Projectile(EnemyShot, entityId: EnemyShot, speed: 8f);
         Projectile(4002, entityId: 4002, speed: 0f);
 
+        GameForm(UIFormId.MainHeaderForm, "MainHeaderForm", "HUD");
+        GameForm(UIFormId.MainOverForm, "MainOverForm", "Default");
+
         Entity(1000, "PlayerAircraft", EntityHelp.EntityGroup.PlayerAircraft);
         Entity(2005, "ScoutShip", EntityHelp.EntityGroup.EnemyAircraft);
         Entity(2002, "Boss", EntityHelp.EntityGroup.EnemyAircraft);
@@ -141,6 +144,13 @@ public sealed class CombatTables
         {
             ["id"] = id, ["desc"] = "", ["table_id"] = 0, ["asset_name"] = assetName, ["entity_group"] = group,
             ["asset_priority"] = 0,
+        });
+
+    public void GameForm(UIFormId id, string assetName, string group) =>
+        Replace("zuldane_tbuiform", new JsonObject
+        {
+            ["id"] = (int)id, ["desc"] = "", ["asset_name"] = assetName, ["UI_group_name"] = group,
+            ["allow_multi_instance"] = false, ["pause_coveredUI_form"] = false,
         });
 
     /// <summary>Builds the registry and puts it in place for the game.</summary>

@@ -19,7 +19,7 @@ public sealed class FightScene : IDisposable
     {
         Assets = new MemoryAssets();
         AddTemplates(Assets);
-        World = TestWorld.CreateGame(new ProcedureState[] { new ProcedureMain() }, typeof(ProcedureMain), seed: seed);
+        World = TestWorld.CreateGame(new ProcedureState[] { new ProcedureMain(() => new FightGame()) }, typeof(ProcedureMain), seed: seed);
         tables.Install();
         SkillManager.SetWeapon(0, cfg.Zuldane.SkillOwner.AutoCannon, EntityHelp.EntityId.AutoCannons);
         GameSettlement.TotalSkills = 0;
@@ -28,7 +28,7 @@ public sealed class FightScene : IDisposable
         World.RunFrames(1);
         XP = GameEntry.XPSystem;
         Game = ((ProcedureMain)GameEntry.Procedure.CurrentProcedure).CurrentGame;
-        Game.VisibleBounds = new Bounds(Vector3.Zero, new Vector3(6f, 12f, 0f));
+        Game.SceneBackground = TestBackground.Create(new Bounds(Vector3.Zero, new Vector3(6f, 12f, 0f)));
     }
 
     public TestWorld World { get; }
@@ -112,7 +112,7 @@ public sealed class FightScene : IDisposable
     /// <summary>Ends the scene; errors that callbacks wrote to the log (the frame survives them) fail the test.</summary>
     public void Dispose()
     {
-        string[] errors = World.Errors.ToArray();
+        string[] errors = World.UnexpectedErrors.ToArray();
         SpacePartitionManager.ShutDown();
         World.Dispose();
         Assets.Dispose();

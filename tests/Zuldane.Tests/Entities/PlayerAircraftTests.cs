@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zuldane.Platform.Engine;
 
+using Zuldane.Tests.TestSupport;
+
 namespace Zuldane.Tests.Entities;
 
 public class PlayerAircraftTests : IDisposable
@@ -52,7 +54,7 @@ public class PlayerAircraftTests : IDisposable
     [Fact]
     public void NoEnemyInsideTheVisibleAreaMeansNoTurnAndNoAttack()
     {
-        m_Scene.Game.VisibleBounds = new Bounds(Vector3.Zero, new Vector3(6f, 1f, 0f));
+        TestBackground.Place(m_Scene.Game.SceneBackground.VisibleBoundary, new Bounds(Vector3.Zero, new Vector3(6f, 1f, 0f)));
         m_Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(2f, 5f, 0f));
         m_Player.TryAttack();
         Assert.Null(m_Player.AttackedEnemy);

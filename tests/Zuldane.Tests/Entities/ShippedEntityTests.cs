@@ -19,16 +19,16 @@ public sealed class ShippedEntityTests : IDisposable
     {
         m_PreviousSource = AssetStore.Source;
         AssetStore.Source = new DirectoryAssetSource(Path.Combine(FontCharacterSources.RepositoryRoot, "content"));
-        m_World = TestWorld.CreateGame(new ProcedureState[] { new ProcedureMain() }, typeof(ProcedureMain));
+        m_World = TestWorld.CreateGame(new ProcedureState[] { new ProcedureMain(() => new FightGame()) }, typeof(ProcedureMain));
         DataTableExtension.SetTables(null, ShippedTables.Tables);
         m_World.RunFrames(1);
-        ((ProcedureMain)GameEntry.Procedure.CurrentProcedure).CurrentGame.VisibleBounds =
-            new Bounds(Vector3.Zero, new Vector3(6f, 12f, 0f));
+        ((ProcedureMain)GameEntry.Procedure.CurrentProcedure).CurrentGame.SceneBackground =
+            TestBackground.Create(new Bounds(Vector3.Zero, new Vector3(6f, 12f, 0f)));
     }
 
     public void Dispose()
     {
-        string[] errors = m_World.Errors.ToArray();
+        string[] errors = m_World.UnexpectedErrors.ToArray();
         SpacePartitionManager.ShutDown();
         m_World.Dispose();
         AssetStore.Source = m_PreviousSource;
@@ -58,6 +58,7 @@ public sealed class ShippedEntityTests : IDisposable
         var data = new EnemyAircraftData(EntityExtension.GenerateSerialId(GameEntry.Entity), typeId, row.EntityId)
         {
             Position = new Vector3(0f, 3f, 0f),
+            Rotation = -180f,
         };
         GameEntry.Entity.ShowEnemyAircraft(data);
         m_World.RunFrames(1);
@@ -129,6 +130,7 @@ public sealed class ShippedEntityTests : IDisposable
         var scout = new EnemyAircraftData(EntityExtension.GenerateSerialId(GameEntry.Entity), 2005, 2005)
         {
             Position = new Vector3(0.5f, 9f, 0f),
+            Rotation = -180f,
         };
         GameEntry.Entity.ShowEnemyAircraft(scout);
         m_World.RunFrames(1);

@@ -33,6 +33,14 @@ public sealed class ChangeSceneTests : IDisposable
             File.Copy(file, Path.Combine(m_Root, "Scenes", Path.GetFileName(file)));
         }
 
+        // The main scene draws its background from these.
+        string backgrounds = Path.Combine(m_Root, "Sprites", "Background");
+        Directory.CreateDirectory(backgrounds);
+        foreach (string file in Directory.GetFiles(ContentFolder.Combine("Sprites/Background")))
+        {
+            File.Copy(file, Path.Combine(backgrounds, Path.GetFileName(file)));
+        }
+
         Directory.CreateDirectory(Path.Combine(m_Root, "Music"));
         foreach (var music in DataTableExtension.tables.TbMusic.DataList)
         {

@@ -30,6 +30,16 @@ public sealed class TestWorld : IDisposable
 
     public IEnumerable<string> Errors => LogLines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
 
+    /// <summary>
+    /// The errors apart from the in-game header and result forms failing to open: the game asks for them, and a
+    /// build that does not ship them yet reports each request that way.
+    /// </summary>
+    public IEnumerable<string> UnexpectedErrors => Errors.Where(e => !IsMissingGameForm(e));
+
+    private static bool IsMissingGameForm(string message) =>
+        message.StartsWith("UI form ", StringComparison.Ordinal) && message.Contains(" did not open: ", StringComparison.Ordinal) &&
+        (message.Contains("/MainHeaderForm.", StringComparison.Ordinal) || message.Contains("/MainOverForm.", StringComparison.Ordinal));
+
     /// <summary>A bare world: no framework components.</summary>
     public static TestWorld Create(ulong seed = 1, float frameSeconds = 1f / 60f) => new(seed, frameSeconds);
 

@@ -178,7 +178,9 @@ public static class EntityTemplates
                 Obj("Engine", List(Sprite(engineSheet + "#0", EnemyShips - 1), FlameAnimator(engineSheet)), position: (0, Effects.EngineOffsetUnits(design))),
                 Obj("Shield", List(Sprite("Sprites/Aircraft/ShieldEnemy.png#0", EnemyShips + 1), ShimmerAnimator("Sprites/Aircraft/ShieldEnemy.png")),
                     scale: (shieldScale, shieldScale), active: false),
-                Obj("Weapon", children: firePoints)));
+                Obj("Weapon", children: firePoints)),
+            // The ship is drawn facing down; the game spawns enemies turned by 180°, so the root faces up.
+            rotation: 180);
         (float cw, float ch) = EnemyColliders[design.TypeId];
         return Obj(design.Name, List(Box(cw, ch)), List(ship, Obj("Effect")), layer: "Enemy");
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Zuldane.Platform.Content;
 
@@ -27,6 +28,15 @@ public sealed class Material
     }
 
     public Color FlashColor { get; set; } = Color.White;
+
+    /// <summary>
+    /// Shift of the sampled texture, in fractions of the sprite's size (x to the right, y up): a growing y makes the
+    /// picture run down. The texture repeats beyond its edges.
+    /// </summary>
+    public Vector2 MainTextureOffset { get; set; }
+
+    /// <summary>A separate material with the same values, for a renderer that animates its own.</summary>
+    public Material Clone() => new(Name) { Flash = Flash, FlashColor = FlashColor, MainTextureOffset = MainTextureOffset };
 
     /// <summary>Reads a material document; a malformed one is a content error naming the file and field.</summary>
     public static Material Parse(string json, string file)

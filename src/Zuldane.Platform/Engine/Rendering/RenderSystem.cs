@@ -127,7 +127,7 @@ public sealed class RenderSystem : IEngineSystem, IDrawPass
             Transform transform = renderer.Transform;
             Vector3 position = transform.Position;
             Vector3 scale = transform.LossyScale;
-            Vector2 size = renderer.Sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            Vector2 size = renderer.Sprite.WorldSize * renderer.Tiling * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
             float reach = size.X + size.Y;
             if (position.X + reach < center.X - half.X || position.X - reach > center.X + half.X ||
                 position.Y + reach < center.Y - half.Y || position.Y - reach > center.Y + half.Y)
@@ -156,6 +156,14 @@ public sealed class RenderSystem : IEngineSystem, IDrawPass
         SpriteRenderer spriteRenderer = item.Renderer;
         Sprite sprite = spriteRenderer.Sprite;
         RectF source = sprite.Rect;
+        Vector2 tiling = spriteRenderer.Tiling;
+        if (tiling != Vector2.One)
+        {
+            // The region grows from the sprite's lower left; a repeating texture fills the rest.
+            source = new RectF(source.X, source.Y + source.Height * (1f - tiling.Y), source.Width * tiling.X,
+                source.Height * tiling.Y);
+        }
+
         Vector2 pivot = sprite.Pivot;
         // A negative source width or height mirrors the region; the pivot mirrors with it.
         if (item.FlipX)
@@ -171,9 +179,25 @@ public sealed class RenderSystem : IEngineSystem, IDrawPass
         }
 
         Material material = spriteRenderer.Material;
+        if (material != null && material.MainTextureOffset != Vector2.Zero)
+        {
+            // Source rows run top down, so an upward offset moves the region toward the top of the texture.
+            Vector2 offset = material.MainTextureOffset;
+            float width = MathF.Abs(source.Width);
+            float height = MathF.Abs(source.Height);
+            source = source with
+            {
+                X = source.X + Wrap(offset.X) * width,
+                Y = source.Y - Wrap(offset.Y) * height,
+            };
+        }
+
         renderer.DrawSprite(sprite.Texture, source, item.Position, item.Size, pivot, item.Rotation,
             spriteRenderer.Color, material?.Flash ?? 0f, material?.FlashColor ?? Color.White);
     }
+
+    // Only the fraction matters on a repeating texture; keeping it small keeps the source coordinates exact.
+    private static float Wrap(float value) => value - MathF.Floor(value);
 
     private struct DrawItem
     {

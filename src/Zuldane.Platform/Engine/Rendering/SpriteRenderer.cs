@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zuldane.Platform.Content.Templates;
 
 namespace Zuldane.Platform.Engine.Rendering;
@@ -23,6 +24,12 @@ public sealed class SpriteRenderer : Component, ITemplateComponent
 
     public bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// How many times the sprite repeats across and up (1, 1: drawn once). The drawn size grows with it; the texture
+    /// must tile seamlessly.
+    /// </summary>
+    public Vector2 Tiling { get; set; } = Vector2.One;
+
     /// <summary>True when the renderer would draw this frame: enabled, with a sprite, on an active object.</summary>
     public bool IsVisible => Enabled && Sprite != null && !IsDestroyed && GameObject.ActiveInHierarchy;
 
@@ -37,6 +44,11 @@ public sealed class SpriteRenderer : Component, ITemplateComponent
         string material = properties.GetString("material");
         Material = material == null ? null : TemplateReading.Load(properties, "material", () => Material.Load(material));
         Enabled = properties.GetBool("enabled", true);
+        Tiling = properties.GetVector2("tiling", Vector2.One);
+        if (!(Tiling.X > 0f) || !(Tiling.Y > 0f))
+        {
+            throw properties.Error("tiling", "expected two numbers above 0");
+        }
     }
 
     protected internal override void Awake() => RenderSystem.Of(GameObject.World).Add(this);

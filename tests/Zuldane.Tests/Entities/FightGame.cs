@@ -1,0 +1,18 @@
+namespace Zuldane.Tests.Entities;
+
+/// <summary>
+/// A game mode for fights a test sets up by hand: no waves, no end of the run on its own, and the test files its
+/// entities in the partition itself.
+/// </summary>
+internal sealed class FightGame : GameBase
+{
+    public override GameMode GameMode => GameMode.Survival;
+
+    public override void Update(float elapseSeconds, float realElapseSeconds)
+    {
+    }
+
+    protected override void OnShowEntitySuccess(object sender, Zuldane.Platform.Framework.GameEventArgs e)
+    {
+    }
+}

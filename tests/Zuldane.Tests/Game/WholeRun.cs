@@ -1,0 +1,90 @@
+using cfg.Zuldane;
+using Zuldane.Platform.Engine;
+using Zuldane.Platform.Framework;
+using Zuldane.Tests.TestSupport;
+
+namespace Zuldane.Tests.Game;
+
+/// <summary>
+/// The whole game, headless, from launch with the shipped content: to the menu, into a run with a chosen weapon
+/// (as the weapon form's confirm hands it over), through the run to its end and back to the menu.
+/// </summary>
+internal sealed class WholeRun : IDisposable
+{
+    private static readonly (SkillOwner Owner, int ProjectileEntityId)[] Weapons =
+    {
+        (SkillOwner.AutoCannon, EntityHelp.EntityId.AutoCannons),
+        (SkillOwner.Rocket, 3001),
+        (SkillOwner.BigSpaceGun, 3002),
+    };
+
+    private readonly float m_FrameSeconds;
+
+    private WholeRun(ulong seed, float frameSeconds)
+    {
+        m_FrameSeconds = frameSeconds;
+        DataTableExtension.Reset();
+        World = TestWorld.Create(seed, frameSeconds);
+        LaunchComposition.Build(new LaunchComposition.Options
+        {
+            SettingsPath = null,
+            EditorResourceMode = true,
+            Language = Language.English,
+        });
+        World.RunFrames(1);
+        World.RunUntil(() => Current is ProcedureMenu, 300);
+    }
+
+    public TestWorld World { get; }
+
+    public static ProcedureBase Current => GameEntry.Procedure.CurrentProcedure as ProcedureBase;
+
+    public ProcedureMain Main => GameEntry.Procedure.GetProcedure<ProcedureMain>();
+
+    /// <summary>Game seconds from the start of the run to its end.</summary>
+    public float RunSeconds { get; private set; }
+
+    public static WholeRun Start(ulong seed = 1, float frameSeconds = 1f / 30f) => new(seed, frameSeconds);
+
+    /// <summary>What the weapon form's confirm does: the start flag, all forms closed, the weapon to the skills.</summary>
+    public void ConfirmWeapon(int weaponIndex)
+    {
+        GameEntry.Procedure.GetProcedure<ProcedureMenu>().StartGame();
+        GameEntry.UI.CloseAllLoadedUIForms();
+        SkillManager.SetWeapon(weaponIndex, Weapons[weaponIndex].Owner, Weapons[weaponIndex].ProjectileEntityId);
+        World.RunUntil(() => Current is ProcedureMain, 300);
+    }
+
+    /// <summary>
+    /// Plays the run to its end, with the in-game clock's ticks (once at the start, then every game second) as the
+    /// header form keeps them; fails after the limit.
+    /// </summary>
+    public GameBase PlayToTheEnd(float limitSeconds = 1800f)
+    {
+        GameBase game = Main.CurrentGame;
+        float start = GameTime.Time;
+        int seconds = 0;
+        float nextTick = start;
+        int frameLimit = (int)(limitSeconds / m_FrameSeconds);
+        for (int i = 0; i < frameLimit && !game.GameOver; i++)
+        {
+            while (GameTime.Time >= nextTick)
+            {
+                GameSettlement.SurvivalSeconds = ++seconds;
+                nextTick += 1f;
+            }
+
+            World.RunFrames(1);
+        }
+
+        RunSeconds = GameTime.Time - start;
+        return game;
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        DataTableExtension.Reset();
+        GameRandom.Source = new XorShiftRandom(1);
+    }
+}
