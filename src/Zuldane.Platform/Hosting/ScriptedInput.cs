@@ -10,6 +10,7 @@ public sealed class ScriptedInput : IInput
     private readonly HashSet<Key> m_KeysPressed = new();
     private bool m_PressNext;
     private bool m_ReleaseNext;
+    private bool m_Hold;
 
     public Vector2 PointerPosition { get; set; }
 
@@ -24,6 +25,21 @@ public sealed class ScriptedInput : IInput
     {
         PointerPosition = canvasPoint;
         m_PressNext = true;
+    }
+
+    /// <summary>The pointer goes down at a canvas point in the next frame and stays down until <see cref="Release"/>.</summary>
+    public void Press(Vector2 canvasPoint)
+    {
+        PointerPosition = canvasPoint;
+        m_PressNext = true;
+        m_Hold = true;
+    }
+
+    /// <summary>The held pointer goes up in the next frame.</summary>
+    public void Release()
+    {
+        m_Hold = false;
+        m_ReleaseNext = PointerDown;
     }
 
     public void PressKey(Key key) => m_KeysPressedNext.Add(key);
@@ -48,7 +64,7 @@ public sealed class ScriptedInput : IInput
             PointerDown = true;
             PointerPressed = true;
             m_PressNext = false;
-            m_ReleaseNext = true;
+            m_ReleaseNext = !m_Hold;
         }
 
         m_KeysPressed.Clear();

@@ -14,5 +14,7 @@ public static class UiTemplates
         TemplateComponents.Register<UiText>();
         TemplateComponents.Register<UiImage>();
         TemplateComponents.Register<Button>();
+        TemplateComponents.Register<Slider>();
+        TemplateComponents.Register<GridLayoutGroup>();
     }
 }

@@ -3,7 +3,7 @@ using Zuldane.Platform.Ui;
 
 namespace Zuldane;
 
-/// <summary>The menu: start, settings and quit.</summary>
+/// <summary>The menu: start (the weapon choice), settings and quit (after a question).</summary>
 public sealed class MenuForm : GuiForm, ITemplateComponent
 {
     private string m_StartGameButtonPath;
@@ -26,6 +26,23 @@ public sealed class MenuForm : GuiForm, ITemplateComponent
         m_QuitButtonPath = properties.RequireString("quitButton");
     }
 
+    public void OnStartButtonClick() => UIExtension.OpenUIForm(GameEntry.UI, UIFormId.WeaponSelectionForm);
+
+    public void OnSettingButtonClick() => UIExtension.OpenUIForm(GameEntry.UI, UIFormId.SettingForm);
+
+    /// <summary>Asks whether to quit; confirming ends the application, cancelling leaves the menu as it was.</summary>
+    public void OnQuitButtonClick()
+    {
+        var dialogParams = new DialogParams
+        {
+            Mode = 2,
+            Title = GameEntry.Localization.GetString("AskQuitGame.Title"),
+            Message = GameEntry.Localization.GetString("AskQuitGame.Message"),
+            OnClickConfirm = QuitGame,
+        };
+        UIExtension.OpenDialog(GameEntry.UI, dialogParams);
+    }
+
     protected override void OnInit(object userData)
     {
         base.OnInit(userData);
@@ -40,5 +57,30 @@ public sealed class MenuForm : GuiForm, ITemplateComponent
 
         // The desktop always has a way to quit.
         m_QuitButton.GameObject.SetActive(true);
+        m_StartGameButton.OnClick.AddListener(() =>
+        {
+            PlayUISound(UISoundId.ClickId);
+            OnStartButtonClick();
+        });
+        m_SettingButton.OnClick.AddListener(() =>
+        {
+            PlayUISound(UISoundId.ClickId);
+            OnSettingButtonClick();
+        });
+        m_QuitButton.OnClick.AddListener(() =>
+        {
+            PlayUISound(UISoundId.ClickId);
+            OnQuitButtonClick();
+        });
     }
+
+    protected override void OnClose(bool isShutdown, object userData)
+    {
+        base.OnClose(isShutdown, userData);
+        m_StartGameButton.OnClick.RemoveAllListeners();
+        m_SettingButton.OnClick.RemoveAllListeners();
+        m_QuitButton.OnClick.RemoveAllListeners();
+    }
+
+    private static void QuitGame(object userData) => GameEntry.Base.Shutdown();
 }

@@ -1,5 +1,8 @@
+using System.Collections;
+using System.Numerics;
 using cfg.Zuldane;
 using Zuldane.Platform.Content.Templates;
+using Zuldane.Platform.Engine;
 using Zuldane.Platform.Framework;
 using Zuldane.Platform.Framework.UI;
 using Zuldane.Platform.Ui;
@@ -8,7 +11,8 @@ namespace Zuldane;
 
 /// <summary>
 /// Opens, finds and closes the game's forms by their id in the UI-form table, which gives each form's asset, group,
-/// multi-instance rule and pause-covered flag.
+/// multi-instance rule and pause-covered flag. Raises dialogs, and makes the interface's tweens: routines that the
+/// caller starts on its own object and that run in real time, so they keep moving while the game is paused.
 /// </summary>
 public static class UIExtension
 {
@@ -20,11 +24,17 @@ public static class UIExtension
         ("Dialog", 2),
     };
 
+    private static readonly Func<float, float, float, float> s_LerpFloat = static (a, b, t) => a + t * (b - a);
+    private static readonly Func<Vector3, Vector3, float, Vector3> s_LerpVector3 = static (a, b, t) => a + t * (b - a);
+
     /// <summary>Prepares the UI-form manager: the template kinds of forms, the group helper and the groups.</summary>
     public static void SetUp(UIComponent ui)
     {
         UiTemplates.RegisterAll();
         TemplateComponents.Register<MenuForm>();
+        TemplateComponents.Register<DialogForm>();
+        TemplateComponents.Register<SettingForm>();
+        TemplateComponents.Register<WeaponSelectionForm>();
         ui.UIGroupHelperType = typeof(GuiGroupHelper);
         foreach ((string name, int depth) in UIGroups)
         {
@@ -79,6 +89,57 @@ public static class UIExtension
 
     /// <summary>Closes the form that carries the given logic.</summary>
     public static void CloseUIForm(this UIComponent ui, GuiForm uiForm) => ui.CloseUIForm((UIFormLogic)uiForm);
+
+
+    /// <summary>
+    /// Shows the dialog form with the record, or, while a start-up procedure runs, answers at once: the confirm
+    /// action runs with the user data and nothing is shown.
+    /// </summary>
+    public static void OpenDialog(this UIComponent ui, DialogParams dialogParams)
+    {
+        ArgumentNullException.ThrowIfNull(dialogParams);
+        if (GameEntry.Procedure.CurrentProcedure is ProcedureBase { UseNativeDialog: true })
+        {
+            dialogParams.OnClickConfirm?.Invoke(dialogParams.UserData);
+            return;
+        }
+
+        OpenUIForm(ui, UIFormId.DialogForm, dialogParams);
+    }
+
+    /// <summary>Fades a canvas group's alpha to the target.</summary>
+    public static IEnumerator FadeToAlpha(this CanvasGroup canvasGroup, WaitForEndOfFrame waitForEndOfFrame, float alpha,
+        float duration) =>
+        Tween(() => canvasGroup.Alpha, a => canvasGroup.Alpha = a, s_LerpFloat, alpha, duration, waitForEndOfFrame);
+
+    /// <summary>Slides a slider's value to the target.</summary>
+    public static IEnumerator SmoothValue(this Slider slider, WaitForEndOfFrame waitForEndOfFrame, float value, float duration) =>
+        Tween(() => slider.Value, v => slider.Value = v, s_LerpFloat, value, duration, waitForEndOfFrame);
+
+    /// <summary>Scales a rectangle's node to the target, component by component.</summary>
+    public static IEnumerator SmoothRectTransformScale(this RectTransform rectTransform, WaitForEndOfFrame waitForEndOfFrame,
+        Vector3 scale, float duration) =>
+        Tween(() => rectTransform.Transform.LocalScale, v => rectTransform.Transform.LocalScale = v, s_LerpVector3, scale,
+            duration, waitForEndOfFrame);
+
+    /// <summary>
+    /// From the value when the routine starts to the target over the duration of real time, one step per frame at
+    /// the end of the frame; the last step sets the target exactly.
+    /// </summary>
+    private static IEnumerator Tween<T>(Func<T> get, Action<T> set, Func<T, T, float, T> lerp, T target, float duration,
+        WaitForEndOfFrame waitForEndOfFrame)
+    {
+        float time = 0f;
+        T start = get();
+        while (time < duration)
+        {
+            time += GameTime.RealDeltaTime;
+            set(lerp(start, target, Math.Clamp(time / duration, 0f, 1f)));
+            yield return waitForEndOfFrame;
+        }
+
+        set(target);
+    }
 
     private static DRUIForm GetRow(int uiFormId)
     {

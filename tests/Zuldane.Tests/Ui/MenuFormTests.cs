@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zuldane.Platform.Content;
 using Zuldane.Platform.Framework;
+using Zuldane.Platform.Framework.UI;
 using Zuldane.Platform.Ui;
 using Zuldane.Tests.Config;
 using Zuldane.Tests.Shell;
@@ -64,7 +65,13 @@ public sealed class MenuFormTests : IDisposable
             button.OnClick.AddListener(() => clicks.Add(button.Name));
             Vector2 centre = button.GetComponent<RectTransform>().Rect.Center;
             world.Backend.ScriptedInput.Click(new Vector2(centre.X, 1920f - centre.Y));
-            world.RunFrames(2);
+            world.RunFrames(3);
+
+            // Each button opens a form over the menu; close it to reach the next button.
+            foreach (UIForm form in ui.GetAllLoadedUIForms().Where(f => f.Logic != menu))
+            {
+                ui.CloseUIForm(form);
+            }
         }
 
         Assert.Equal(new[] { "StartGameButton", "SettingButton", "QuitButton" }, clicks);
