@@ -76,7 +76,7 @@ public static partial class SkillManager
         }
     }
 
-    private static Action<IReadOnlyList<float>> FindHandler(int id)
+    internal static Action<IReadOnlyList<float>> FindHandler(int id)
     {
         MethodInfo method = typeof(SkillManager).GetMethod(
             "Skill" + id,

@@ -153,6 +153,17 @@ public sealed class CombatTables
             ["allow_multi_instance"] = false, ["pause_coveredUI_form"] = false,
         });
 
+    /// <summary>Sets a skill row; the values are handed over as the row's value list.</summary>
+    public void Skill(int id, cfg.Zuldane.SkillOwner owner, cfg.Zuldane.SkillType[] types, float[] values,
+        bool init = false, params int[] postSkill) =>
+        Replace("zuldane_tbskill", new JsonObject
+        {
+            ["id"] = id, ["name"] = "skill" + id, ["owner"] = (int)owner, ["icon_name"] = "icon" + id,
+            ["desc"] = "", ["skill_type"] = new JsonArray(types.Select(t => (JsonNode)(int)t).ToArray()),
+            ["value"] = new JsonArray(values.Select(v => (JsonNode)v).ToArray()), ["is_init_skill"] = init,
+            ["post_skill"] = new JsonArray(postSkill.Select(p => (JsonNode)p).ToArray()),
+        });
+
     /// <summary>Builds the registry and puts it in place for the game.</summary>
     public Tables Install()
     {
