@@ -81,7 +81,8 @@ public sealed class XPSystemComponent : FrameworkComponent
 
         m_GameOver = false;
         m_ReachingMaxGrade = false;
-        GameEntry.Event.Subscribe(GameOverEventArgs.EventId, OnGameOver);
+        // Straight from the registry: the entry point may not have fetched the services yet in this first frame.
+        ComponentRegistry.Get<EventComponent>().Subscribe(GameOverEventArgs.EventId, OnGameOver);
     }
 
     /// <summary>The level-up check; it runs every frame, also while the game is paused.</summary>

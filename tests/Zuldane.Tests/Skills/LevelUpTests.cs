@@ -1,0 +1,172 @@
+using cfg.Zuldane;
+using Zuldane.Platform.Content.Templates;
+using Zuldane.Platform.Engine;
+using Zuldane.Platform.Framework;
+using Zuldane.Tests.Entities;
+using Zuldane.Tests.TestSupport;
+using T = cfg.Zuldane.SkillType;
+
+namespace Zuldane.Tests.Skills;
+
+/// <summary>Experience per grade, the bonus, and what a level-up does with the game and the choice panel.</summary>
+public sealed class LevelUpTests : IDisposable
+{
+    private const string PanelTemplate = """{ "name": "SkillSelection", "components": [ { "type": "SkillSelectionItem" } ] }""";
+
+    private sealed class IdleProcedure : ProcedureState
+    {
+    }
+
+    private readonly TestWorld m_World;
+    private readonly XPSystemComponent m_XP;
+
+    public LevelUpTests()
+    {
+        TemplateComponents.Register<SkillSelectionItem>();
+        m_World = TestWorld.CreateGame(new ProcedureState[] { new IdleProcedure() }, typeof(IdleProcedure));
+        m_XP = ComponentRegistry.Get<XPSystemComponent>();
+        var root = new GameObject("Canvas");
+        m_XP.Configure(Template.Parse(PanelTemplate, "SkillSelection.template"), root.Transform);
+        m_World.RunFrames(1);
+    }
+
+    public void Dispose()
+    {
+        string[] errors = m_World.Errors.ToArray();
+        m_XP.Reset();
+        MainHeaderForm.CanPause = true;
+        m_World.Dispose();
+        Assert.Empty(errors);
+    }
+
+    /// <summary>A pool of the given size for the run.</summary>
+    private static void Pool(int size)
+    {
+        var tables = new CombatTables();
+        for (int i = 0; i < size; i++)
+        {
+            tables.Skill(600 + i, SkillOwner.Common, new[] { T.ATK }, new[] { 1f }, init: true);
+        }
+
+        tables.Install();
+        SkillManager.SetWeapon(0, SkillOwner.AutoCannon, EntityHelp.EntityId.AutoCannons);
+        SkillManager.InitSkill();
+    }
+
+    private void ReachGrade(int grade)
+    {
+        while (m_XP.Grade < grade)
+        {
+            m_XP.Upgrade();
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 12f)]
+    [InlineData(2, 16f)]
+    [InlineData(9, 44f)]
+    [InlineData(10, 48f)]
+    [InlineData(11, 56f)]
+    [InlineData(16, 96f)]
+    [InlineData(17, 100f)]
+    [InlineData(19, 100f)]
+    [InlineData(20, 100f)]
+    [InlineData(40, 100f)]
+    public void EachGradeNeedsItsExperience(int grade, float required)
+    {
+        ReachGrade(grade);
+        Assert.Equal(required, m_XP.UpdateRequiredXP);
+    }
+
+    [Fact]
+    public void TheBonusMultipliesEveryGainAndALevelUpIsDueAtTheRequirement()
+    {
+        XPSystemComponent.EXPBonus = 0.5f;
+        m_XP.GainXP(4f);
+        Assert.Equal(6f, m_XP.EXP);
+        XPSystemComponent.EXPBonus = -1f;
+        Assert.Equal(0f, XPSystemComponent.EXPBonus);
+
+        m_XP.GainXP(4f);
+        Assert.False(m_XP.CanShowSkillSelection);
+        m_XP.GainXP(2f);
+        Assert.True(m_XP.CanShowSkillSelection);
+    }
+
+    [Fact]
+    public void ThreeKillsPauseTheGameAndOfferAChoiceUntilThePickRaisesTheGrade()
+    {
+        Pool(3);
+        for (int kill = 0; kill < 3; kill++)
+        {
+            m_XP.GainXP(EnemyAircraft.BaseEXP);
+        }
+
+        m_World.RunFrames(1);
+
+        Assert.True(GameEntry.Base.IsGamePaused);
+        Assert.False(MainHeaderForm.CanPause);
+        Assert.False(m_XP.CanShowSkillSelection);
+        Assert.Equal(1, m_XP.Grade);
+
+        // The pick: experience beyond the requirement is lost.
+        m_XP.GainXP(14f);
+        m_XP.CanShowSkillSelection = false;
+        m_XP.Upgrade();
+        Assert.Equal(0f, m_XP.EXP);
+        Assert.Equal(2, m_XP.Grade);
+    }
+
+    [Fact]
+    public void TheLevelUpCheckRunsWhileTheGameIsPaused()
+    {
+        Pool(3);
+        GameEntry.Base.PauseGame();
+        m_XP.GainXP(12f);
+
+        m_World.RunFrames(1);
+
+        Assert.False(m_XP.CanShowSkillSelection);
+        Assert.False(MainHeaderForm.CanPause);
+    }
+
+    [Fact]
+    public void WithTwoSkillsLeftNoChoiceOpensAndExperienceStopsForTheRun()
+    {
+        Pool(2);
+        m_XP.GainXP(12f);
+
+        m_World.RunFrames(1);
+
+        Assert.False(GameEntry.Base.IsGamePaused);
+        Assert.True(MainHeaderForm.CanPause);
+        Assert.Equal(12f, m_XP.EXP);
+        Assert.Equal(1, m_XP.Grade);
+        m_XP.GainXP(40f);
+        Assert.Equal(12f, m_XP.EXP);
+        Assert.False(m_XP.CanShowSkillSelection);
+
+        // The next run counts again.
+        m_XP.Reset();
+        m_XP.GainXP(4f);
+        Assert.Equal(4f, m_XP.EXP);
+    }
+
+    [Fact]
+    public void AfterGameOverADueLevelUpIsLeftUntilTheReset()
+    {
+        Pool(3);
+        GameEntry.Event.Fire(this, GameOverEventArgs.Create());
+        m_World.RunFrames(1);
+        m_XP.GainXP(12f);
+
+        m_World.RunFrames(2);
+
+        Assert.False(GameEntry.Base.IsGamePaused);
+        Assert.True(m_XP.CanShowSkillSelection);
+        m_XP.Reset();
+        Assert.False(m_XP.CanShowSkillSelection);
+        Assert.Equal(1, m_XP.Grade);
+        Assert.Equal(0, SkillManager.ActiveSkillCount);
+    }
+}
