@@ -17,14 +17,14 @@ public sealed class BountyTargetTests
     }
 
     private static string[] BountyLines(SkillScene s) =>
-        s.Scene.World.LogLines.Where(l => l.Level == LogLevel.Info && l.Message.StartsWith(LogLine))
+        s.Fight.World.LogLines.Where(l => l.Level == LogLevel.Info && l.Message.StartsWith(LogLine))
             .Select(l => l.Message).ToArray();
 
     [Fact]
     public void AnEnemyIsMarkedOnceAfterTheTimerAndTheLineIsLoggedWithItsId()
     {
         using SkillScene s = SkillScene.Create();
-        EnemyAircraft enemy = s.Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 4f, 0f));
+        EnemyAircraft enemy = s.Fight.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 4f, 0f));
 
         SkillManager.SetRewardTarget(8f);
         Assert.Null(SkillManager.m_RewardTarget);
@@ -39,7 +39,7 @@ public sealed class BountyTargetTests
 
         // While a target is marked the timer stands still.
         SkillManager.SetRewardTarget(20f);
-        s.Scene.RunFrames(2);
+        s.Fight.RunFrames(2);
         Assert.True(enemy.HasAttachedEffect(EntityHelp.EntityId.RewardTarget));
         Assert.Equal(0f, SkillManager.m_RewardTimer);
         Assert.Equal(new[] { LogLine + enemy.Id }, BountyLines(s));
@@ -52,7 +52,7 @@ public sealed class BountyTargetTests
         using SkillScene s = SkillScene.Create();
         TurnOn();
         SkillManager.SetRewardTarget(8f);
-        EnemyAircraft enemy = s.Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 4f, 0f));
+        EnemyAircraft enemy = s.Fight.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 4f, 0f));
 
         SkillManager.SetRewardTarget(7f);
         Assert.Null(SkillManager.m_RewardTarget);
@@ -64,17 +64,17 @@ public sealed class BountyTargetTests
     public void TheTargetsDeathHealsStartsTheRabidStateAndTheTimerAnew()
     {
         using SkillScene s = SkillScene.Create();
-        EnemyAircraft enemy = s.Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 4f, 0f));
+        EnemyAircraft enemy = s.Fight.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 4f, 0f));
         TurnOn();
         SkillManager.m_RewardRecoveryHPPercent = 0.2f;
         s.Player.AircraftSkillData.RewardRabidStateDuration = 3f;
         s.Player.AircraftSkillData.RewardRabidStateCrit = 0.1f;
         s.Data.HP = 50;
         SkillManager.SetRewardTarget(8f);
-        s.Scene.RunFrames(1);
+        s.Fight.RunFrames(1);
 
-        s.Scene.Entities.HideEntity(enemy);
-        s.Scene.RunFrames(1);
+        s.Fight.Entities.HideEntity(enemy);
+        s.Fight.RunFrames(1);
 
         Assert.Null(SkillManager.m_RewardTarget);
         Assert.Equal(70, s.Data.HP);

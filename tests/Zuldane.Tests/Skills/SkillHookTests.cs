@@ -11,7 +11,7 @@ public sealed class SkillHookTests
     private static readonly T[] Specific = { T.Specific };
 
     private static SkillScene Scene(int id, params float[] values) =>
-        SkillScene.Create(t => t.Skill(id, SkillOwner.Common, Specific, values));
+        SkillScene.Create(rows: t => t.Skill(id, SkillOwner.Common, Specific, values));
 
     [Fact]
     public void AttackFromBonusBeyondTheCapIsKeptUpToDateAtEachRise()
@@ -41,17 +41,17 @@ public sealed class SkillHookTests
 
         SkillManager.ModifyAS(1f);
         SkillManager.ModifyAS(0.2f);
-        s.Scene.RunFrames(2);
+        s.Fight.RunFrames(2);
 
         Assert.Equal(0.2f, s.Data.CritRate, 5);
-        Assert.Single(s.Scene.All<AttachedEffect>(), e => e.EntityIndexId == EntityHelp.EntityId.FrenzyEffect);
+        Assert.Single(s.Fight.All<AttachedEffect>(), e => e.EntityIndexId == EntityHelp.EntityId.FrenzyEffect);
         Assert.True(s.Player.HasAttachedEffect(EntityHelp.EntityId.FrenzyEffect));
 
         // Below the cap again: the critical rate and the effect go.
         s.Data.FalseAttackSpeedBonus = 0f;
         s.Data.AttackSpeedBonus = 0f;
         SkillManager.ExecuteSkill2005(s.Data.FalseAttackSpeedBonus, s.Data.AttackSpeedBonusLimit, new[] { 0.2f });
-        s.Scene.RunFrames(2);
+        s.Fight.RunFrames(2);
         Assert.Equal(0f, s.Data.CritRate, 5);
         Assert.False(s.Player.HasAttachedEffect(EntityHelp.EntityId.FrenzyEffect));
     }
@@ -59,7 +59,7 @@ public sealed class SkillHookTests
     [Fact]
     public void AbsorbGrowsAtEveryRiseAndHPRecoveryFollowsTheCappedBonus()
     {
-        using SkillScene s = SkillScene.Create(t =>
+        using SkillScene s = SkillScene.Create(rows: t =>
         {
             t.Skill(2007, SkillOwner.Common, Specific, new[] { 0.05f });
             t.Skill(2008, SkillOwner.Common, Specific, new[] { 0.1f, 1f });
@@ -104,7 +104,7 @@ public sealed class SkillHookTests
     [Fact]
     public void ALevelUpRaisesCriticalRateHealsAndPreparesAPowerfulShot()
     {
-        using SkillScene s = SkillScene.Create(t =>
+        using SkillScene s = SkillScene.Create(rows: t =>
         {
             t.Skill(2202, SkillOwner.Common, Specific, new[] { 0.05f, 0.1f });
             t.Skill(2204, SkillOwner.Common, Specific, new[] { 2f });
@@ -217,25 +217,26 @@ public sealed class SkillHookTests
     [Fact]
     public void NothingSplitsUntilTheSkillIsOnAndThenEachPenetrationSendsItsCount()
     {
-        using SkillScene s = SkillScene.Create(t => t.Skill(3003, SkillOwner.Common, Specific, new[] { 2f, 0.5f }));
-        EnemyAircraft hit = s.Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 0f, 0f));
-        EnemyAircraft other = s.Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(3f, 5f, 0f));
+        using SkillScene s = SkillScene.Create(rows: t =>
+            t.Skill(3003, SkillOwner.Common, Specific, new[] { 2f, 0.5f }));
+        EnemyAircraft hit = s.Fight.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 0f, 0f));
+        EnemyAircraft other = s.Fight.ShowEnemy(CombatTables.ScoutType, new Vector3(3f, 5f, 0f));
         var from = new Vector3(0f, 5f, 0f);
-        int before = s.Scene.All<Projectile>().Count();
+        int before = s.Fight.All<Projectile>().Count();
 
         SkillManager.PenetrateEnemyCall(from, hit);
-        s.Scene.RunFrames(1);
-        Assert.Equal(before, s.Scene.All<Projectile>().Count());
+        s.Fight.RunFrames(1);
+        Assert.Equal(before, s.Fight.All<Projectile>().Count());
 
         SkillManager.m_EnableSkill3003 = true;
         SkillManager.m_OtherEnemys = new();
         s.Player.AircraftSkillData.SplitingCount = 2;
         s.Player.AircraftSkillData.SplitingDMGPercent = 0.5f;
         SkillManager.PenetrateEnemyCall(from, hit);
-        s.Scene.RunFrames(1);
+        s.Fight.RunFrames(1);
 
         // Both shots leave toward the other enemy: a shot flying along its up axis turned by -90 degrees.
-        Projectile[] split = s.Scene.All<Projectile>().Where(p => p.Available).ToArray();
+        Projectile[] split = s.Fight.All<Projectile>().Where(p => p.Available).ToArray();
         Assert.Equal(before + 2, split.Length);
         Assert.All(split.Skip(before), p => Assert.Equal(-90f, p.Transform.Rotation, 1));
         Assert.True(other.Available);
@@ -244,8 +245,9 @@ public sealed class SkillHookTests
     [Fact]
     public void WithOnlyThePenetratedEnemyLeftSplitShotsFlyAtRandomWholeDegrees()
     {
-        using SkillScene s = SkillScene.Create(t => t.Skill(3003, SkillOwner.Common, Specific, new[] { 1f, 0.5f }));
-        EnemyAircraft hit = s.Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 0f, 0f));
+        using SkillScene s = SkillScene.Create(rows: t =>
+            t.Skill(3003, SkillOwner.Common, Specific, new[] { 1f, 0.5f }));
+        EnemyAircraft hit = s.Fight.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 0f, 0f));
         SkillManager.m_EnableSkill3003 = true;
         SkillManager.m_OtherEnemys = new();
         s.Player.AircraftSkillData.SplitingCount = 1;
@@ -255,23 +257,25 @@ public sealed class SkillHookTests
             SkillManager.PenetrateEnemyCall(new Vector3(0f, 5f, 0f), hit);
         }
 
-        s.Scene.RunFrames(1);
-        Projectile shot = Assert.Single(s.Scene.All<Projectile>(), p => p.Available);
+        s.Fight.RunFrames(1);
+        Projectile shot = Assert.Single(s.Fight.All<Projectile>(), p => p.Available);
         Assert.Equal(180f, shot.Transform.Rotation, 3);
     }
 
     [Fact]
     public void TheLastLevelUpStillRunsTheLevelUpHooksOnce()
     {
-        using SkillScene s = SkillScene.Create(t => t.Skill(2202, SkillOwner.Common, Specific, new[] { 0.05f, 0f }));
+        using SkillScene s = SkillScene.Create(rows: t =>
+            t.Skill(2202, SkillOwner.Common, Specific, new[] { 0.05f, 0f }));
         SkillManager.m_EnableSkill2202 = true;
-        s.Scene.XP.GainXP(12f);
+        SkillManager.ActiveSkill.RemoveRange(2, SkillManager.ActiveSkillCount - 2);
+        s.Fight.XP.GainXP(12f);
 
-        s.Scene.RunFrames(3);
+        s.Fight.RunFrames(3);
 
         Assert.Equal(0.05f, s.Data.CritRate, 5);
-        Assert.False(s.Scene.XP.CanShowSkillSelection);
-        s.Scene.XP.GainXP(12f);
-        Assert.Equal(12f, s.Scene.XP.EXP);
+        Assert.False(s.Fight.XP.CanShowSkillSelection);
+        s.Fight.XP.GainXP(12f);
+        Assert.Equal(12f, s.Fight.XP.EXP);
     }
 }

@@ -39,7 +39,8 @@ public sealed class StatSkillTests
     public void EachEntryFeedsItsSkillType(T[] types, float[] values, Func<AircraftData, PlayerAircraft, float> read,
         float expected)
     {
-        using var scene = SkillScene.Create(t => SkillScene.StatRow(t, 500, types, values));
+        using var scene = SkillScene.Create(critLimit: 0.9f, dodgeLimit: 0.9f,
+            rows: t => t.Skill(500, SkillOwner.Common, types, values));
         scene.Data.HP = 50;
 
         SkillManager.CallSkillFunc(500);
@@ -50,7 +51,7 @@ public sealed class StatSkillTests
     [Fact]
     public void AttackSpeedPastTheCapRaisesOnlyTheTwin()
     {
-        using var scene = SkillScene.Create(t => SkillScene.StatRow(t, 500, new[] { T.AS }, new[] { 0.3f }));
+        using var scene = SkillScene.Create(rows: t => t.Skill(500, SkillOwner.Common, new[] { T.AS }, new[] { 0.3f }));
         scene.Data.AttackSpeedBonus = 0.9f;
         scene.Data.FalseAttackSpeedBonus = 0.9f;
 
@@ -65,7 +66,7 @@ public sealed class StatSkillTests
     [InlineData(0.2f, 0.5f, 0.7f)]
     public void TheExperienceBonusNeverFallsBelowZero(float bonus, float value, float expected)
     {
-        using var scene = SkillScene.Create(t => SkillScene.StatRow(t, 500, new[] { T.EXP }, new[] { value }));
+        using var scene = SkillScene.Create(rows: t => t.Skill(500, SkillOwner.Common, new[] { T.EXP }, new[] { value }));
         XPSystemComponent.EXPBonus = bonus;
 
         SkillManager.CallSkillFunc(500);
