@@ -1,0 +1,27 @@
+using cfg.Zuldane;
+using Zuldane.Platform.Diagnostics;
+
+namespace Zuldane.Tests.Skills;
+
+public class SpecificSkillTests
+{
+    /// <summary>A missing handler or a row shorter than its handler reads shows up here as a warning or a failure.</summary>
+    [Fact]
+    public void EveryShippedSpecificRowCanBePickedInOneRun()
+    {
+        using var scene = SkillScene.Create();
+        int picked = 0;
+        foreach (DRSkill row in DataTableExtension.tables.TbSkill.DataList)
+        {
+            if (row.SkillType[0] == SkillType.Specific)
+            {
+                scene.Fight.InFrame(() => scene.Pick(row.Id));
+                picked++;
+            }
+        }
+
+        scene.Fight.RunFrames(2);
+        Assert.Equal(SkillManager.SpecificSkillIds.Count, picked);
+        Assert.DoesNotContain(scene.Fight.World.LogLines, line => line.Level >= LogLevel.Warning);
+    }
+}
