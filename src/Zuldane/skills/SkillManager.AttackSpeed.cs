@@ -12,21 +12,35 @@ public static partial class SkillManager
     /// <summary>Kills raise the attack speed (the kill step reads the row's values at each death).</summary>
     private static void Skill2002(IReadOnlyList<float> value) => m_EnableSkill2002 = true;
 
-    /// <summary>Attack from the uncapped bonus beyond the cap, given at once when already beyond it.</summary>
+    /// <summary>
+    /// Attack from the uncapped bonus beyond the cap, given at once when already beyond it. A second pick of the
+    /// skill keeps the attack the first one gave on the books, so the step takes it back before giving the new one.
+    /// </summary>
     private static void Skill2004(IReadOnlyList<float> value)
     {
+        if (!m_EnableSkill2004)
+        {
+            m_ATKBonus2004 = 0f;
+        }
+
         m_EnableSkill2004 = true;
-        m_ATKBonus2004 = 0f;
         AircraftData data = m_Player.AircraftData;
         ExecuteSkill2004(data.FalseAttackSpeedBonus, data.AttackSpeedBonusLimit, value);
     }
 
-    /// <summary>Critical rate and the frenzy effect while the uncapped bonus is at or above the cap.</summary>
+    /// <summary>
+    /// Critical rate and the frenzy effect while the uncapped bonus is at or above the cap. A second pick keeps
+    /// the first one's state, so the rate and the effect are not given twice.
+    /// </summary>
     private static void Skill2005(IReadOnlyList<float> value)
     {
+        if (!m_EnableSkill2005)
+        {
+            m_AddCritBonus2005 = false;
+            m_ExistFrenzyEffect = false;
+        }
+
         m_EnableSkill2005 = true;
-        m_AddCritBonus2005 = false;
-        m_ExistFrenzyEffect = false;
         AircraftData data = m_Player.AircraftData;
         ExecuteSkill2005(data.FalseAttackSpeedBonus, data.AttackSpeedBonusLimit, value);
     }
@@ -38,11 +52,18 @@ public static partial class SkillManager
         m_EnableSkill2007 = true;
     }
 
-    /// <summary>HP recovery from the capped attack-speed bonus, given at once for the bonus already held.</summary>
+    /// <summary>
+    /// HP recovery from the capped attack-speed bonus, given at once for the bonus already held. A second pick
+    /// keeps the first one's recovery on the books, so the step replaces it instead of adding to it.
+    /// </summary>
     private static void Skill2008(IReadOnlyList<float> value)
     {
+        if (!m_EnableSkill2008)
+        {
+            m_LSBonus2008 = 0f;
+        }
+
         m_EnableSkill2008 = true;
-        m_LSBonus2008 = 0f;
         ExecuteSkill2008(m_Player.AircraftData.AttackSpeedBonus, value);
     }
 

@@ -28,12 +28,19 @@ public static partial class SkillManager
         m_Player.AircraftSkillData.DodgeSuccessDodgeBonus = value[2];
     }
 
-    /// <summary>More dodge rate at or below an HP ratio; applied at once when HP is already that low.</summary>
+    /// <summary>
+    /// More dodge rate at or below an HP ratio; applied at once when HP is already that low. A second pick keeps
+    /// whether the bonus is held, so it is neither given twice nor left behind.
+    /// </summary>
     private static void Skill3204(IReadOnlyList<float> value)
     {
         m_HPRatio3204 = value[0];
+        if (!m_EnableSkill3204)
+        {
+            m_AddDodgeBonus3204 = false;
+        }
+
         m_EnableSkill3204 = true;
-        m_AddDodgeBonus3204 = false;
         ExecuteSkill3204(m_Player.AircraftData.HPRatio, value);
     }
 
