@@ -371,7 +371,14 @@ public static partial class SkillManager
     /// <summary>The bounty target left the game: the rewards for it.</summary>
     public static void ResetRewardTarget()
     {
+        // A target hidden after the end-of-run reset, or while the player is gone, earns nothing.
+        bool rewarded = m_RewardTarget != null && m_Player != null && m_Player.Available;
         m_RewardTarget = null;
+        if (!rewarded)
+        {
+            return;
+        }
+
         if (m_RewardRecoveryHPPercent > 0f)
         {
             ModifyHP(m_RewardRecoveryHPPercent * m_Player.AircraftData.MaxHP);

@@ -55,6 +55,8 @@ public sealed class XPSystemComponent : FrameworkComponent
     /// <summary>The one choice panel, or null when the component has no instance root.</summary>
     public SkillSelectionItem SkillSelectionItem => m_SkillSelectionItem;
 
+    internal bool HasInstanceRoot => m_InstanceRoot != null;
+
     /// <summary>The panel's template and the parent it is created under; set before the first frame.</summary>
     public void Configure(Template skillSelectionItemTemplate, Transform instanceRoot)
     {

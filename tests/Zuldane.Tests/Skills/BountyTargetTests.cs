@@ -81,4 +81,23 @@ public sealed class BountyTargetTests
         Assert.Equal(0.1f, s.Data.CritRate, 5);
         Assert.Equal(0f, SkillManager.m_RewardTimer);
     }
+
+    [Fact]
+    public void ATargetHiddenAfterTheEndOfTheRunRewardsNothing()
+    {
+        using SkillScene s = SkillScene.Create();
+        EnemyAircraft enemy = s.Fight.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 4f, 0f));
+        TurnOn();
+        s.Player.AircraftSkillData.RewardRabidStateDuration = 3f;
+        s.Player.AircraftSkillData.RewardRabidStateCrit = 0.1f;
+        SkillManager.SetRewardTarget(8f);
+        s.Fight.RunFrames(1);
+
+        SkillManager.Reset();
+        s.Fight.Entities.HideEntity(enemy);
+        s.Fight.RunFrames(1);
+
+        Assert.Equal(0f, s.Data.CritRate, 5);
+        Assert.Empty(s.Player.SkillStatuses);
+    }
 }

@@ -1,6 +1,8 @@
 using cfg.Zuldane;
 using Zuldane.Platform.Content.Templates;
+using System.Numerics;
 using Zuldane.Platform.Engine;
+using Zuldane.Platform.Engine.Rendering;
 using Zuldane.Platform.Framework;
 using Zuldane.Tests.Entities;
 using Zuldane.Tests.TestSupport;
@@ -11,7 +13,8 @@ namespace Zuldane.Tests.Skills;
 /// <summary>Experience per grade, the bonus, and what a level-up does with the game and the choice panel.</summary>
 public sealed class LevelUpTests : IDisposable
 {
-    private const string PanelTemplate = """{ "name": "SkillSelection", "components": [ { "type": "SkillSelectionItem" } ] }""";
+    private const string PanelTemplate =
+        """{ "name": "SkillSelection", "components": [ { "type": "SkillSelectionItem" } ] }""";
 
     private sealed class IdleProcedure : ProcedureState
     {
@@ -22,11 +25,15 @@ public sealed class LevelUpTests : IDisposable
 
     public LevelUpTests()
     {
-        TemplateComponents.Register<SkillSelectionItem>();
         m_World = TestWorld.CreateGame(new ProcedureState[] { new IdleProcedure() }, typeof(IdleProcedure));
         m_XP = ComponentRegistry.Get<XPSystemComponent>();
-        var root = new GameObject("Canvas");
-        m_XP.Configure(Template.Parse(PanelTemplate, "SkillSelection.template"), root.Transform);
+        if (!m_XP.HasInstanceRoot)
+        {
+            // Without the shipped panel, a bare one is enough to tell that a choice was opened.
+            TemplateComponents.Register<SkillSelectionItem>();
+            m_XP.Configure(Template.Parse(PanelTemplate, "SkillSelection.template"), new GameObject("Canvas").Transform);
+        }
+
         m_World.RunFrames(1);
     }
 
@@ -49,6 +56,8 @@ public sealed class LevelUpTests : IDisposable
         }
 
         tables.Install();
+        SkillManager.IconMap = Enumerable.Range(600, size).ToDictionary(id => "icon" + id,
+            id => new Sprite("icon" + id, default, new RectF(0f, 0f, 1f, 1f), Vector2.Zero, 1f));
         SkillManager.SetWeapon(0, SkillOwner.AutoCannon, EntityHelp.EntityId.AutoCannons);
         SkillManager.InitSkill();
     }
