@@ -371,10 +371,9 @@ public static partial class SkillManager
     /// <summary>The bounty target left the game: the rewards for it.</summary>
     public static void ResetRewardTarget()
     {
-        // A target hidden after the end-of-run reset, or while the player is gone, earns nothing.
-        bool rewarded = m_RewardTarget != null && m_Player != null && m_Player.Available;
         m_RewardTarget = null;
-        if (!rewarded)
+        // A target that goes while the player is gone (the end of a run) earns nothing.
+        if (m_Player == null || !m_Player.Available)
         {
             return;
         }

@@ -83,7 +83,7 @@ public sealed class BountyTargetTests
     }
 
     [Fact]
-    public void ATargetHiddenAfterTheEndOfTheRunRewardsNothing()
+    public void ATargetThatGoesAfterThePlayerRewardsNothing()
     {
         using SkillScene s = SkillScene.Create();
         EnemyAircraft enemy = s.Fight.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 4f, 0f));
@@ -93,10 +93,15 @@ public sealed class BountyTargetTests
         SkillManager.SetRewardTarget(8f);
         s.Fight.RunFrames(1);
 
-        SkillManager.Reset();
+        SkillManager.m_RewardRecoveryHPPercent = 0.2f;
+        s.Data.HP = 50;
+        s.Fight.Entities.HideEntity(s.Player);
+        s.Fight.RunFrames(1);
         s.Fight.Entities.HideEntity(enemy);
         s.Fight.RunFrames(1);
 
+        Assert.Null(SkillManager.m_RewardTarget);
+        Assert.Equal(50, s.Data.HP);
         Assert.Equal(0f, s.Data.CritRate, 5);
         Assert.Empty(s.Player.SkillStatuses);
     }
