@@ -1,5 +1,4 @@
 using System.Numerics;
-using cfg.Zuldane;
 using Zuldane.Platform.Diagnostics;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Framework.Entities;
