@@ -37,6 +37,10 @@ public static class AssetUtility
     public static string GetUIFormAsset(string assetName) =>
         string.Format("Assets/GameMain/UI/UIForms/{0}.{1}", assetName, TemplateExtension);
 
+    /// <summary>A heads-up display item (HP bar, floating word, skill choice panel).</summary>
+    public static string GetUIItemAsset(string assetName) =>
+        string.Format("Assets/GameMain/UI/UIItems/{0}.{1}", assetName, TemplateExtension);
+
     public static string GetSpriteAtlasAsset(string assetName) =>
         string.Format("Assets/GameMain/SpriteAtlas/{0}.spriteatlasv2", assetName);
 

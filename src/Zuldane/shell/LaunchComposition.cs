@@ -90,9 +90,10 @@ public static class LaunchComposition
         customs.Transform.SetParent(root.Transform);
         var builtinData = AddService<BuiltinDataComponent>(customs, "BuiltinData");
         builtinData.Configure(ReadBuiltin("BuildInfo.json"), ReadBuiltin("DefaultDictionary.xml"), null);
-        AddService<HPBarComponent>(customs, "HPBar");
-        AddService<FloatingWordComponent>(customs, "FloatingWord");
-        AddService<XPSystemComponent>(customs, "XPSystem");
+        var hpBar = AddService<HPBarComponent>(customs, "HPBar");
+        var floatingWord = AddService<FloatingWordComponent>(customs, "FloatingWord");
+        var xpSystem = AddService<XPSystemComponent>(customs, "XPSystem");
+        HudLayout.Build(customs.Transform, hpBar, floatingWord, xpSystem);
 
         IReadOnlyList<ProcedureState> procedures = options.Procedures ?? GameProcedures.Create();
         procedure.Configure(procedures, options.EntranceProcedure ?? GameProcedures.Entrance);

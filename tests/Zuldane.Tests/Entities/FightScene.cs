@@ -15,10 +15,15 @@ public sealed class FightScene : IDisposable
 {
     public const string MarkerAsset = "Assets/GameMain/Entities/Marker.template";
 
-    private FightScene(CombatTables tables, ulong seed)
+    private FightScene(CombatTables tables, ulong seed, bool hud)
     {
         Assets = new MemoryAssets();
         AddTemplates(Assets);
+        if (hud)
+        {
+            Ui.HudAssets.AddTo(Assets);
+        }
+
         World = TestWorld.CreateGame(new ProcedureState[] { new ProcedureMain(() => new FightGame()) }, typeof(ProcedureMain), seed: seed);
         tables.Install();
         SkillManager.SetWeapon(0, cfg.Zuldane.SkillOwner.AutoCannon, EntityHelp.EntityId.AutoCannons);
@@ -41,11 +46,12 @@ public sealed class FightScene : IDisposable
 
     public EntityComponent Entities => GameEntry.Entity;
 
-    public static FightScene Create(Action<CombatTables> rows = null, ulong seed = 1)
+    /// <summary>A fight; with <paramref name="hud"/> the shipped HP bars, floating words and skill panel are in place.</summary>
+    public static FightScene Create(Action<CombatTables> rows = null, ulong seed = 1, bool hud = false)
     {
         var tables = new CombatTables();
         rows?.Invoke(tables);
-        return new FightScene(tables, seed);
+        return new FightScene(tables, seed, hud);
     }
 
     public void RunFrames(int count) => World.RunFrames(count);

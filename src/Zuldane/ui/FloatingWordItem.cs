@@ -1,0 +1,232 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Zuldane.Platform.Content;
+using Zuldane.Platform.Content.Templates;
+using Zuldane.Platform.Engine;
+using Zuldane.Platform.Engine.Rendering;
+using Zuldane.Platform.Ui;
+
+namespace Zuldane;
+
+/// <summary>
+/// A number or word over an aircraft: placed once over its owner on the HUD canvas, then grown, held and faded in
+/// real time, so it runs on while the game is paused. Its component returns it to the pool once it has faded.
+/// </summary>
+public sealed class FloatingWordItem : Behaviour, ITemplateComponent
+{
+    /// <summary>Real seconds of the growth.</summary>
+    public const float AnimationSeconds = 0.2f;
+
+    /// <summary>Real seconds at full size.</summary>
+    public const float KeepSeconds = 0.2f;
+
+    /// <summary>Real seconds of the fade.</summary>
+    public const float FadeOutSeconds = 0.1f;
+
+    private string m_WordTextPath;
+    private string m_TemplateFile;
+    private string m_TemplatePlace;
+
+    private UiText m_WordText;
+    private Canvas m_ParentCanvas;
+    private RectTransform m_CachedTransform;
+    private CanvasGroup m_CachedCanvasGroup;
+    private Entity m_Owner;
+    private bool m_HideFloatingWord;
+    private WaitForEndOfFrame m_WaitForEndOfFrame;
+    private WaitForRealSeconds m_WaitForSecondsRealtime;
+
+    public Vector2 WordSize { get; set; } = new(1.5f, 1.5f);
+
+    public Vector2 SpecialWordSize { get; set; } = new(2.2f, 2.2f);
+
+    public Color WordColor { get; set; } = Color.White;
+
+    public Color SpecialWordColor { get; set; } = new(102, 47, 230);
+
+    public Color RecoveryWordColor { get; set; } = new(38, 255, 0);
+
+    /// <summary>Set once the word has faded out; cleared by the next start.</summary>
+    public bool HideFloatingWord => m_HideFloatingWord;
+
+    public Entity Owner => m_Owner;
+
+    public UiText WordText => m_WordText;
+
+    public CanvasGroup CanvasGroup => m_CachedCanvasGroup;
+
+    public RectTransform RectTransform => m_CachedTransform;
+
+    public void ReadTemplate(TemplateProperties properties)
+    {
+        m_WordTextPath = properties.RequireString("wordText");
+        WordSize = properties.GetVector2("wordSize", WordSize);
+        SpecialWordSize = properties.GetVector2("specialWordSize", SpecialWordSize);
+        WordColor = properties.GetColor("wordColor", WordColor);
+        SpecialWordColor = properties.GetColor("specialWordColor", SpecialWordColor);
+        RecoveryWordColor = properties.GetColor("recoveryWordColor", RecoveryWordColor);
+        m_TemplateFile = properties.File;
+        m_TemplatePlace = properties.Place;
+    }
+
+    /// <summary>Makes a word from its template under the given parent and finds its parts.</summary>
+    public static FloatingWordItem Create(Template template, Transform parent)
+    {
+        GameObject instance = template.Instantiate(parent);
+        FloatingWordItem item = instance.GetComponent<FloatingWordItem>();
+        if (item == null)
+        {
+            GameObject.Destroy(instance);
+            throw new ContentException(template.File, template.Name, "the word's root object has no FloatingWordItem");
+        }
+
+        try
+        {
+            item.OnCreate();
+        }
+        catch
+        {
+            GameObject.Destroy(instance);
+            throw;
+        }
+
+        return item;
+    }
+
+    /// <summary>Starts a number: special numbers in the special colour, heals in the recovery colour.</summary>
+    public void Init(Entity owner, Canvas parentCanvas, int value, bool special, bool recovery)
+    {
+        if (owner == null)
+        {
+            return;
+        }
+
+        Begin(parentCanvas);
+        m_WordText.Font = GuiForm.MainFont?.Font ?? default;
+        m_WordText.Color = special ? SpecialWordColor : recovery ? RecoveryWordColor : WordColor;
+        m_WordText.Text = value.ToString(CultureInfo.InvariantCulture);
+        Launch(owner, special);
+    }
+
+    /// <summary>Starts a word, in the special colour at the ordinary size.</summary>
+    public void Init(Entity owner, Canvas parentCanvas, string value)
+    {
+        if (owner == null)
+        {
+            return;
+        }
+
+        Begin(parentCanvas);
+        m_WordText.Color = SpecialWordColor;
+        m_WordText.Text = value;
+        Launch(owner, false);
+    }
+
+    /// <summary>Places the word over its owner, once; an owner that is not shown leaves it where it is.</summary>
+    public bool Refresh()
+    {
+        if (m_Owner == null || !m_Owner.Available)
+        {
+            return true;
+        }
+
+        Vector3 anchor = m_Owner.Transform.Position;
+        if (m_Owner.TypeId == EntityHelp.EntityTypeId.PlayerAircraft)
+        {
+            float x = GameRandom.Range(-7.5f, -6.5f);
+            float y = GameRandom.Range(3f, 5f);
+            anchor += new Vector3(x, y, 0f);
+        }
+        else
+        {
+            float up = GameRandom.Range(1.1f, 1.5f);
+            float side = GameRandom.Range(-0.3f, 0.3f);
+            anchor += new Vector3(side, up, 0f);
+        }
+
+        if (TryWorldToCanvas(anchor, out Vector2 canvasPoint))
+        {
+            m_CachedTransform.Position = canvasPoint;
+        }
+
+        return true;
+    }
+
+    /// <summary>Back to the pooled state: switched off, centred, empty, white, no owner.</summary>
+    public void Reset()
+    {
+        StopAllRoutines();
+        m_CachedCanvasGroup.Alpha = 1f;
+        m_CachedTransform.AnchoredPosition = Vector2.Zero;
+        Transform.LocalScale = new Vector3(1f, 1f, 0f);
+        m_WordText.Text = string.Empty;
+        m_WordText.Color = Color.White;
+        m_Owner = null;
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>Grows the word to its size, holds it and fades it out, all in real time.</summary>
+    public IEnumerator HPBarCo(bool special, float animationDuration, float fadeOutDuration)
+    {
+        float elapsed = 0f;
+        Vector3 scale = Transform.LocalScale;
+        var start = new Vector2(scale.X, scale.Y);
+        Vector2 target = special ? SpecialWordSize : WordSize;
+        while (elapsed < animationDuration)
+        {
+            elapsed += GameTime.RealDeltaTime;
+            Vector2 size = start + (target - start) * Math.Min(elapsed / animationDuration, 1f);
+            Transform.LocalScale = new Vector3(size.X, size.Y, 0f);
+            yield return m_WaitForEndOfFrame;
+        }
+
+        Transform.LocalScale = new Vector3(target.X, target.Y, 0f);
+        yield return m_WaitForSecondsRealtime;
+        yield return UIExtension.FadeToAlpha(m_CachedCanvasGroup, m_WaitForEndOfFrame, 0f, fadeOutDuration);
+        m_HideFloatingWord = true;
+    }
+
+    private void Begin(Canvas parentCanvas)
+    {
+        m_HideFloatingWord = false;
+        m_ParentCanvas = parentCanvas;
+        GameObject.SetActive(true);
+        StopAllRoutines();
+        m_CachedCanvasGroup.Alpha = 1f;
+    }
+
+    private void Launch(Entity owner, bool special)
+    {
+        m_Owner = owner;
+        Refresh();
+        StartRoutine(HPBarCo(special, AnimationSeconds, FadeOutSeconds));
+    }
+
+    /// <summary>The canvas point (y up) where the main camera shows a world point; false without a camera or canvas.</summary>
+    private bool TryWorldToCanvas(Vector3 world, out Vector2 canvasPoint)
+    {
+        Camera camera = GameEntry.Scene?.MainCamera ?? Camera.Main;
+        if (camera == null || m_ParentCanvas == null)
+        {
+            canvasPoint = default;
+            return false;
+        }
+
+        // The camera measures from the top left with y down; the canvas from the lower left with y up.
+        canvasPoint = UiLayout.PointerToCanvas(camera.WorldToCanvasPoint(world));
+        return float.IsFinite(canvasPoint.X) && float.IsFinite(canvasPoint.Y);
+    }
+
+    private void OnCreate()
+    {
+        m_CachedTransform = GetComponent<RectTransform>() ??
+            throw new ContentException(m_TemplateFile, m_TemplatePlace, "the word needs a RectTransform on its root");
+        m_CachedCanvasGroup = GetComponent<CanvasGroup>() ??
+            throw new ContentException(m_TemplateFile, m_TemplatePlace, "the word needs a CanvasGroup on its root");
+        m_WordText = Transform.Find(m_WordTextPath)?.GameObject.GetComponent<UiText>() ??
+            throw new ContentException(m_TemplateFile, m_TemplatePlace + ".wordText", "no UiText at \"" + m_WordTextPath + "\"");
+        m_WaitForEndOfFrame = new WaitForEndOfFrame();
+        m_WaitForSecondsRealtime = new WaitForRealSeconds(KeepSeconds);
+    }
+}

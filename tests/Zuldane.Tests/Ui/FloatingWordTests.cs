@@ -1,0 +1,144 @@
+using System.Numerics;
+using Zuldane.Platform.Engine;
+using Zuldane.Platform.Engine.Rendering;
+using Zuldane.Tests.Entities;
+
+namespace Zuldane.Tests.Ui;
+
+public sealed class FloatingWordTests
+{
+    private static readonly Color Special = new(102, 47, 230);
+    private static readonly Color Recovery = new(38, 255, 0);
+
+    private static FloatingWordComponent Words => GameEntry.FloatingWord;
+
+    public static TheoryData<int, bool, bool, string, Color, float> Numbers => new()
+    {
+        { 5, false, true, "5", Recovery, 1.5f },
+        { -12, true, false, "-12", Special, 2.2f },
+        { 7, true, true, "7", Special, 2.2f },
+        { -3, false, false, "-3", Color.White, 1.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void ANumberTakesItsColourGrowsHoldsAndFadesInRealTimeThenGoesBackToThePool(
+        int value, bool special, bool recovery, string text, Color color, float size)
+    {
+        using FightScene scene = FightScene.Create(hud: true);
+        PlayerAircraft player = scene.ShowPlayer(new Vector3(0f, -8f, 0f));
+        GameEntry.Base.PauseGame();
+
+        Words.ShowFloatingWord(player, value, special, recovery);
+        FloatingWordItem word = Assert.Single(Words.ActiveFloatingWordItems);
+        Assert.Equal(text, word.WordText.Text);
+        Assert.Equal(color, word.WordText.Color);
+
+        scene.RunFrames(20);
+        Assert.Equal(new Vector3(size, size, 0f), word.Transform.LocalScale);
+        Assert.Equal(1f, word.CanvasGroup.Alpha);
+        Assert.False(word.HideFloatingWord);
+
+        scene.RunFrames(20);
+        Assert.Empty(Words.ActiveFloatingWordItems);
+        Assert.False(word.GameObject.ActiveSelf);
+        Assert.Null(word.Owner);
+        Assert.Equal(string.Empty, word.WordText.Text);
+        Assert.Equal(1f, word.CanvasGroup.Alpha);
+        Assert.Equal(1, GameEntry.ObjectPool.GetObjectPool<FloatingWordItemObject>(FloatingWordComponent.PoolName).FreeCount);
+
+        // The next word reuses it and grows again from the reset size.
+        Words.ShowFloatingWord(player, 1, false, true);
+        Assert.Same(word, Assert.Single(Words.ActiveFloatingWordItems));
+        GameEntry.Base.ResumeGame();
+    }
+
+    [Fact]
+    public void TheDodgeWordIsShownInTheSpecialColourAtTheOrdinarySizeAndAZeroShowsNothing()
+    {
+        using FightScene scene = FightScene.Create(hud: true);
+        PlayerAircraft player = scene.ShowPlayer(new Vector3(0f, -8f, 0f));
+
+        Words.ShowFloatingWord(player, 0, true, false);
+        Words.ShowFloatingWord(null, 5, false, true);
+        Assert.Empty(Words.ActiveFloatingWordItems);
+
+        Words.ShowFloatingWord(player, Constant.Skill.DodgeFloatingWord);
+        FloatingWordItem word = Assert.Single(Words.ActiveFloatingWordItems);
+        Assert.Equal("闪避", word.WordText.Text);
+        Assert.Equal(Special, word.WordText.Color);
+        scene.RunFrames(20);
+        Assert.Equal(new Vector3(1.5f, 1.5f, 0f), word.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void WordsAppearLeftOfAndAboveThePlayerAndJustAboveOtherAircraft()
+    {
+        using FightScene scene = FightScene.Create(hud: true);
+        new GameObject("Main Camera").AddComponent<Camera>();
+        PlayerAircraft player = scene.ShowPlayer(new Vector3(0f, -8f, 0f));
+        EnemyAircraft enemy = scene.ShowEnemy(CombatTables.ScoutType, new Vector3(1f, 6f, 0f));
+
+        // With the camera at the origin a world unit is 100 canvas pixels and the origin is the canvas's centre.
+        Vector3 p = player.Transform.Position;
+        Vector3 e = enemy.Transform.Position;
+        for (int i = 0; i < 20; i++)
+        {
+            Words.ShowFloatingWord(player, -1, false, false);
+            Words.ShowFloatingWord(enemy, -1, false, false);
+        }
+
+        IReadOnlyList<FloatingWordItem> words = Words.ActiveFloatingWordItems;
+        Assert.Equal(40, words.Count);
+        for (int i = 0; i < words.Count; i++)
+        {
+            Vector2 at = words[i].RectTransform.Position;
+            bool overPlayer = words[i].Owner == player;
+            Vector2 world = (at - new Vector2(540f, 960f)) / 100f;
+            if (overPlayer)
+            {
+                Assert.InRange(world.X, p.X - 7.5f - 1e-3f, p.X - 6.5f + 1e-3f);
+                Assert.InRange(world.Y, p.Y + 3f - 1e-3f, p.Y + 5f + 1e-3f);
+            }
+            else
+            {
+                Assert.InRange(world.X, e.X - 0.3f - 1e-3f, e.X + 0.3f + 1e-3f);
+                Assert.InRange(world.Y, e.Y + 1.1f - 1e-3f, e.Y + 1.5f + 1e-3f);
+            }
+        }
+
+        // The word does not follow its owner afterwards.
+        Vector2 placed = words[1].RectTransform.Position;
+        enemy.Transform.Position += new Vector3(2f, 0f, 0f);
+        scene.RunFrames(3);
+        Assert.Equal(placed, words[1].RectTransform.Position);
+    }
+
+    [Fact]
+    public void AfterGameOverFinishedWordsWaitUntilTheRunShutsDownThenAllReturnInOneFrame()
+    {
+        using FightScene scene = FightScene.Create(hud: true);
+        PlayerAircraft player = scene.ShowPlayer(new Vector3(0f, -8f, 0f));
+        GameEntry.Event.Fire(this, GameOverEventArgs.Create());
+        scene.RunFrames(1);
+        Assert.True(Words.GameOver);
+
+        for (int value = 1; value <= 3; value++)
+        {
+            Words.ShowFloatingWord(player, -value, false, false);
+        }
+
+        scene.RunFrames(60);
+        Assert.Equal(3, Words.ActiveFloatingWordItems.Count);
+        Assert.All(Words.ActiveFloatingWordItems, w =>
+        {
+            Assert.True(w.HideFloatingWord);
+            Assert.True(w.GameObject.ActiveSelf);
+            Assert.Equal(0f, w.CanvasGroup.Alpha);
+        });
+
+        Words.Reset();
+        scene.RunFrames(1);
+        Assert.Empty(Words.ActiveFloatingWordItems);
+    }
+}
