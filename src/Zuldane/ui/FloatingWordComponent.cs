@@ -121,9 +121,4 @@ public sealed class FloatingWordComponent : FrameworkComponent
             }
         }
     }
-
-    /// <summary>Lets finished words return to their pool again after a run.</summary>
-    public void Reset()
-    {
-    }
 }

@@ -175,16 +175,6 @@ public sealed class CombatTables
     /// <summary>The default registry, in place.</summary>
     public static Tables InstallDefault() => new CombatTables().Install();
 
-    /// <summary>A skill row of the common family that a level-up may offer.</summary>
-    public void Skill(int id, string name, string iconName, string desc, int[] skillTypes, double[] values, params int[] postSkills) =>
-        Replace("zuldane_tbskill", new JsonObject
-        {
-            ["id"] = id, ["name"] = name, ["owner"] = 1, ["icon_name"] = iconName, ["desc"] = desc,
-            ["skill_type"] = new JsonArray(skillTypes.Select(t => (JsonNode)t).ToArray()),
-            ["value"] = new JsonArray(values.Select(v => (JsonNode)v).ToArray()), ["is_init_skill"] = true,
-            ["post_skill"] = new JsonArray(postSkills.Select(p => (JsonNode)p).ToArray()),
-        });
-
     private void Add(string table, JsonObject row) => m_Tables[table].Add(row);
 
     private void Replace(string table, JsonObject row)

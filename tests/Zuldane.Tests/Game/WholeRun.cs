@@ -57,7 +57,7 @@ internal sealed class WholeRun : IDisposable
 
     /// <summary>
     /// Plays the run to its end, with the in-game clock's ticks (once at the start, then every game second) as the
-    /// header form keeps them; fails after the limit.
+    /// header form keeps them, picking the first offer at every level-up; fails after the limit.
     /// </summary>
     public GameBase PlayToTheEnd(float limitSeconds = 1800f)
     {
@@ -74,11 +74,22 @@ internal sealed class WholeRun : IDisposable
                 nextTick += 1f;
             }
 
+            PickFirstOffer();
             World.RunFrames(1);
         }
 
         RunSeconds = GameTime.Time - start;
         return game;
+    }
+
+    /// <summary>Picks the first skill when the level-up panel asks for a choice, as a player must for the run to go on.</summary>
+    private static void PickFirstOffer()
+    {
+        SkillSelectionItem panel = GameEntry.XPSystem.SkillSelectionItem;
+        if (panel != null && panel.GameObject.ActiveInHierarchy && panel.SelectionButtons[0].IsInteractable())
+        {
+            panel.SelectionButtons[0].Click();
+        }
     }
 
     public void Dispose()

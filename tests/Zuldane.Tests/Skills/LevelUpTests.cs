@@ -13,9 +13,6 @@ namespace Zuldane.Tests.Skills;
 /// <summary>Experience per grade, the bonus, and what a level-up does with the game and the choice panel.</summary>
 public sealed class LevelUpTests : IDisposable
 {
-    private const string PanelTemplate =
-        """{ "name": "SkillSelection", "components": [ { "type": "SkillSelectionItem" } ] }""";
-
     private sealed class IdleProcedure : ProcedureState
     {
     }
@@ -25,14 +22,11 @@ public sealed class LevelUpTests : IDisposable
 
     public LevelUpTests()
     {
+        // The pools here name icons no atlas has: a run earlier in the process may have left the shipped ones.
+        SkillManager.IconMap = null;
         m_World = TestWorld.CreateGame(new ProcedureState[] { new IdleProcedure() }, typeof(IdleProcedure));
         m_XP = ComponentRegistry.Get<XPSystemComponent>();
-        if (!m_XP.HasInstanceRoot)
-        {
-            // Without the shipped panel, a bare one is enough to tell that a choice was opened.
-            TemplateComponents.Register<SkillSelectionItem>();
-            m_XP.Configure(Template.Parse(PanelTemplate, "SkillSelection.template"), new GameObject("Canvas").Transform);
-        }
+        Assert.True(m_XP.HasInstanceRoot, "the launch puts the shipped panel in place");
 
         m_World.RunFrames(1);
     }

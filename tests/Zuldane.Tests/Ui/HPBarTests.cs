@@ -6,8 +6,6 @@ namespace Zuldane.Tests.Ui;
 
 public sealed class HPBarTests
 {
-    private const float PlayerBarY = 320f;
-
     private static HPBarComponent HPBar => GameEntry.HPBar;
 
     [Fact]
@@ -15,7 +13,7 @@ public sealed class HPBarTests
     {
         using FightScene scene = FightScene.Create(hud: true);
         PlayerAircraft player = scene.ShowPlayer(new Vector3(0f, -8f, 0f));
-        HPBar.ShowHPBar(player, player.AircraftData.HP, PlayerBarY, false);
+        HPBar.ShowHPBar(player, player.AircraftData.HP, GameBase.PlayerHPBarYPosition, false);
 
         HPBarItem bar = Assert.Single(HPBar.ActiveHPBarItems);
         Assert.True(bar.GameObject.ActiveSelf);
@@ -46,7 +44,7 @@ public sealed class HPBarTests
     {
         using FightScene scene = FightScene.Create(hud: true);
         PlayerAircraft player = scene.ShowPlayer(new Vector3(0f, -8f, 0f));
-        HPBar.ShowHPBar(player, player.AircraftData.HP, PlayerBarY, false);
+        HPBar.ShowHPBar(player, player.AircraftData.HP, GameBase.PlayerHPBarYPosition, false);
         EnemyAircraft boss = scene.ShowEnemy(CombatTables.BossType, new Vector3(0f, 6f, 0f));
 
         HPBarItem bossBar = HPBar.GetActiveHPBarItem(boss);
@@ -81,7 +79,7 @@ public sealed class HPBarTests
         Assert.Equal(2, GameEntry.ObjectPool.GetObjectPool<HPBarItemObject>(HPBarComponent.PoolName).FreeCount);
 
         // The next run's bar comes from the pool and is refilled from the new HP.
-        HPBar.ShowHPBar(player, 70, PlayerBarY, false);
+        HPBar.ShowHPBar(player, 70, GameBase.PlayerHPBarYPosition, false);
         HPBarItem again = Assert.Single(HPBar.ActiveHPBarItems);
         Assert.True(ReferenceEquals(again, playerBar) || ReferenceEquals(again, bossBar));
         Assert.Equal("70", again.HPText.Text);
@@ -94,12 +92,12 @@ public sealed class HPBarTests
     {
         using FightScene scene = FightScene.Create(hud: true);
         PlayerAircraft player = scene.ShowPlayer(new Vector3(0f, -8f, 0f));
-        HPBar.ShowHPBar(player, 100, PlayerBarY, false);
+        HPBar.ShowHPBar(player, 100, GameBase.PlayerHPBarYPosition, false);
         HPBarItem bar = HPBar.GetActiveHPBarItem(player);
         player.ChangeHP(-30, false);
         bar.CanvasGroup.Alpha = 0.5f;
 
-        HPBar.ShowHPBar(player, 100, PlayerBarY, false);
+        HPBar.ShowHPBar(player, 100, GameBase.PlayerHPBarYPosition, false);
         scene.RunFrames(30);
         Assert.Same(bar, Assert.Single(HPBar.ActiveHPBarItems));
         Assert.Equal(1f, bar.CanvasGroup.Alpha);
@@ -115,7 +113,7 @@ public sealed class HPBarTests
         Assert.Same(player, next);
         player.ChangeHP(-10, false);
         Assert.Equal("70", bar.HPText.Text);
-        HPBar.ShowHPBar(next, 100, PlayerBarY, false);
+        HPBar.ShowHPBar(next, 100, GameBase.PlayerHPBarYPosition, false);
         Assert.Equal("100", bar.HPText.Text);
         Assert.Equal(next.Id, bar.OwnerId);
     }
@@ -125,7 +123,7 @@ public sealed class HPBarTests
     {
         using FightScene scene = FightScene.Create(hud: true);
         PlayerAircraft player = scene.ShowPlayer(new Vector3(0f, -8f, 0f));
-        HPBar.ShowHPBar(player, player.AircraftData.HP, PlayerBarY, false);
+        HPBar.ShowHPBar(player, player.AircraftData.HP, GameBase.PlayerHPBarYPosition, false);
         HPBarItem bar = HPBar.GetActiveHPBarItem(player);
 
         player.AircraftData.MaxHP = 150;

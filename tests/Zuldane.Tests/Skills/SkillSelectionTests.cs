@@ -1,0 +1,211 @@
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using cfg.Zuldane;
+using Zuldane.Platform.Engine;
+using Zuldane.Platform.Engine.Rendering;
+using Zuldane.Platform.Hosting;
+using Zuldane.Tests.Entities;
+using T = cfg.Zuldane.SkillType;
+
+namespace Zuldane.Tests.Skills;
+
+/// <summary>The level-up panel: its offers, rerolls, descriptions and the pick that gives the game back.</summary>
+public sealed class SkillSelectionTests : IDisposable
+{
+    private const int FirstId = 700;
+
+    private FightScene m_Scene;
+
+    public void Dispose()
+    {
+        m_Scene?.XP.Reset();
+        MainHeaderForm.CanPause = true;
+        SkillManager.IconMap = null;
+        m_Scene?.Dispose();
+    }
+
+    private SkillSelectionItem Panel => m_Scene.XP.SkillSelectionItem;
+
+    /// <summary>A run whose pool holds <paramref name="size"/> attack skills (700 gives +1, 701 +2, ...).</summary>
+    private PlayerAircraft Start(int size)
+    {
+        m_Scene = FightScene.Create(tables =>
+        {
+            for (int i = 0; i < size; i++)
+            {
+                tables.Skill(FirstId + i, SkillOwner.Common, new[] { T.ATK }, new[] { 1f + i }, init: true);
+            }
+        }, hud: true);
+        PlayerAircraft player = m_Scene.ShowPlayer(new Vector3(0f, -8f, 0f));
+        SkillManager.Reset();
+        SkillManager.InitSkill();
+        var icons = new Sprite[size];
+        for (int i = 0; i < size; i++)
+        {
+            icons[i] = new Sprite("icon" + (FirstId + i), default, new RectF(0f, 0f, 128f, 128f), new Vector2(0.5f), 100f);
+        }
+
+        SkillManager.IconSpriteInit(icons);
+        return player;
+    }
+
+    private void LevelUp()
+    {
+        m_Scene.XP.GainXP(m_Scene.XP.UpdateRequiredXP);
+        m_Scene.RunFrames(1);
+        Assert.True(Panel.GameObject.ActiveSelf);
+    }
+
+    private int[] OfferIds() => Panel.Offers.Select(r => r.Id).ToArray();
+
+    private void Reroll() => Panel.RefreshSkillButton.Click();
+
+    [Fact]
+    public void ALevelUpShowsThreeDifferentSkillsWithTheirTitlesIconsAndACounter()
+    {
+        Start(5);
+        LevelUp();
+
+        int[] offers = OfferIds();
+        Assert.Equal(3, offers.Distinct().Count());
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal("skill" + offers[i], Panel.Titles[i].Text);
+            Assert.Equal("icon" + offers[i], Panel.Icons[i].Sprite.Name);
+            Assert.True(Panel.SelectionButtons[i].IsInteractable());
+        }
+
+        Assert.Equal("3/3", Panel.RefreshSkillDesc.Text);
+        Assert.True(Panel.RefreshSkillButton.GameObject.ActiveSelf);
+        Assert.Equal(1f, Panel.CanvasGroup.Alpha);
+        Assert.True(GameEntry.Base.IsGamePaused);
+        Assert.False(MainHeaderForm.CanPause);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void ARerollLeavesOutWhatWasShownWhileThreeOthersRemain(int poolSize)
+    {
+        Start(poolSize);
+        LevelUp();
+        int[] first = OfferIds();
+        int[] unseen = Enumerable.Range(FirstId, poolSize).Except(first).ToArray();
+
+        Reroll();
+        int[] second = OfferIds();
+        Assert.Equal("2/3", Panel.RefreshSkillDesc.Text);
+        switch (poolSize)
+        {
+            case 3:
+                Assert.Equal(first.Order(), second.Order());
+                Assert.False(Panel.RefreshSkillButton.GameObject.ActiveSelf);
+                Assert.False(Panel.RefreshSkillDesc.GameObject.ActiveSelf);
+                break;
+            case 4:
+                Assert.Equal(new[] { first[1], first[2], unseen[0] }.Order(), second.Order());
+                Assert.False(Panel.RefreshSkillButton.GameObject.ActiveSelf);
+                break;
+            default:
+                Assert.Equal(unseen.Order(), second.Order());
+                Assert.True(Panel.RefreshSkillButton.GameObject.ActiveSelf);
+
+                // A second reroll at the same level cannot bring three fresh ones: the same three, and no more rerolls.
+                Reroll();
+                Assert.Equal(unseen.Order(), OfferIds().Order());
+                Assert.False(Panel.RefreshSkillButton.GameObject.ActiveSelf);
+                Assert.Equal("1/3", Panel.RefreshSkillDesc.Text);
+                break;
+        }
+    }
+
+    [Fact]
+    public void ThreeRerollsAreAllARunGetsEvenAtLaterLevelUps()
+    {
+        Start(12);
+        LevelUp();
+        Reroll();
+        Reroll();
+        Reroll();
+        Assert.Equal("0/3", Panel.RefreshSkillDesc.Text);
+        int[] offers = OfferIds();
+        Reroll();
+        Assert.Equal(offers, OfferIds());
+
+        Panel.SelectionButtons[0].Click();
+        m_Scene.RunFrames(70);
+        Assert.False(Panel.GameObject.ActiveSelf);
+
+        LevelUp();
+        Assert.Equal("0/3", Panel.RefreshSkillDesc.Text);
+        Assert.True(Panel.RefreshSkillButton.GameObject.ActiveSelf);
+        offers = OfferIds();
+        Reroll();
+        Assert.Equal(offers, OfferIds());
+
+        // The end-of-run reset gives the next run its three rerolls and empties the panel.
+        m_Scene.XP.Reset();
+        Assert.False(Panel.GameObject.ActiveSelf);
+        Assert.Equal(3, Panel.CurrentRefreshCount);
+        Assert.All(Panel.Titles, t => Assert.Equal(string.Empty, t.Text));
+        Assert.All(Panel.Icons, i => Assert.Null(i.Sprite));
+    }
+
+    [Fact]
+    public void APickAppliesTheSkillRaisesTheGradeAndGivesTheGameBackAfterTheRealTimeWaitAndFade()
+    {
+        PlayerAircraft player = Start(4);
+        float attack = player.AircraftData.Attack;
+        LevelUp();
+        DRSkill picked = Panel.Offers[1];
+
+        Panel.SelectionButtons[1].Click();
+        Assert.Equal(attack + picked.Value[0], player.AircraftData.Attack);
+        Assert.DoesNotContain(picked, SkillManager.ActiveSkill);
+        Assert.Equal(2, m_Scene.XP.Grade);
+        Assert.Equal(0f, m_Scene.XP.EXP);
+        Assert.All(Panel.SelectionButtons, b => Assert.False(b.IsInteractable()));
+        Assert.False(Panel.RefreshSkillButton.GameObject.ActiveSelf);
+        Assert.Empty(Panel.AppearSkill);
+
+        // The buttons' tweens end within the wait; the game stays paused through the wait and the fade.
+        m_Scene.RunFrames(36);
+        Assert.Equal(new Vector3(1.2f), Panel.SelectionButtons[1].Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, Panel.SelectionButtons[0].Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, Panel.SelectionButtons[2].Transform.LocalScale);
+        Assert.Equal(1f, Panel.CanvasGroup.Alpha);
+        m_Scene.RunFrames(12);
+        Assert.True(GameEntry.Base.IsGamePaused);
+        Assert.InRange(Panel.CanvasGroup.Alpha, 0.01f, 0.99f);
+        Assert.False(MainHeaderForm.CanPause);
+
+        m_Scene.RunFrames(8);
+        Assert.False(Panel.GameObject.ActiveSelf);
+        Assert.False(GameEntry.Base.IsGamePaused);
+        Assert.True(MainHeaderForm.CanPause);
+
+        // The next level-up shows the panel whole again.
+        LevelUp();
+        Assert.Equal(1f, Panel.CanvasGroup.Alpha);
+        Assert.All(Panel.SelectionButtons, b => Assert.Equal(Vector3.One, b.Transform.LocalScale));
+    }
+
+    [Theory]
+    [InlineData("攻击+{0}", new[] { 5.0 }, "攻击+<color=green>5</color>")]
+    [InlineData("Crit +{0:#0.##%}", new[] { 0.15 }, "Crit +<color=green>15%</color>")]
+    [InlineData("{0} then {0:#0.##%}", new[] { 0.125 }, "<color=green>12.5%</color> then <color=green>12.5%</color>")]
+    [InlineData("{0}, {1:#0.##%} and {0}", new[] { 0.5, 0.25 }, "<color=green>0.5</color>, <color=green>25%</color> and <color=green>0.5</color>")]
+    [InlineData("HP +{0} every {1} s", new[] { 3.0 }, "HP +<color=green>3</color> every {1} s")]
+    public void DescriptionsFillEachValueInGreenPlainOrAsAPercentage(string desc, double[] values, string expected)
+    {
+        string json = JsonSerializer.Serialize(new
+        {
+            id = 1, name = "n", owner = 1, icon_name = "i", desc, skill_type = new[] { 6 }, value = values,
+            is_init_skill = true, post_skill = Array.Empty<int>(),
+        });
+        var row = new DRSkill(JsonDocument.Parse(json).RootElement);
+        Assert.Equal(expected, SkillSelectionItem.BuildDescription(row, new StringBuilder()));
+    }
+}
