@@ -14,6 +14,9 @@ public sealed class UiText : UiGraphic, ITemplateComponent
 {
     private readonly List<string> m_Lines = new();
     private readonly List<float> m_Widths = new();
+    private readonly List<Color?> m_RunColors = new();
+    private string m_MarkedText;
+    private string m_PlainText = string.Empty;
     private string m_Text = string.Empty;
     private IRenderer m_LaidRenderer;
     private string m_LaidText;
@@ -42,6 +45,29 @@ public sealed class UiText : UiGraphic, ITemplateComponent
     /// <summary>Distance between line tops as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.2f;
 
+    /// <summary>Colour tags in the text (<see cref="RichTextMarkup"/>) colour their parts and are not shown.</summary>
+    public bool RichText { get; set; }
+
+    /// <summary>The text as shown: without its colour tags when <see cref="RichText"/> is set.</summary>
+    public string ShownText
+    {
+        get
+        {
+            if (!RichText)
+            {
+                return m_Text;
+            }
+
+            if (!ReferenceEquals(m_MarkedText, m_Text))
+            {
+                m_PlainText = RichTextMarkup.Parse(m_Text, m_RunColors);
+                m_MarkedText = m_Text;
+            }
+
+            return m_PlainText;
+        }
+    }
+
     /// <summary>The lines as last laid out (after a draw or <see cref="Layout"/>).</summary>
     public IReadOnlyList<string> Lines => m_Lines;
 
@@ -64,21 +90,23 @@ public sealed class UiText : UiGraphic, ITemplateComponent
         Wrap = properties.GetBool("wrap", true);
         LineSpacing = properties.GetFloat("lineSpacing", LineSpacing);
         RaycastTarget = properties.GetBool("raycastTarget", false);
+        RichText = properties.GetBool("richText");
     }
 
     /// <summary>Breaks the text into lines for a rectangle width (unscaled canvas pixels).</summary>
     public void Layout(IRenderer renderer, float width)
     {
         FontId font = EffectiveFont;
-        if (renderer == m_LaidRenderer && ReferenceEquals(m_Text, m_LaidText) && font == m_LaidFont &&
+        string text = ShownText;
+        if (renderer == m_LaidRenderer && ReferenceEquals(text, m_LaidText) && font == m_LaidFont &&
             FontSize == m_LaidSize && width == m_LaidWidth && Wrap == m_LaidWrap)
         {
             return;
         }
 
-        TextLayout.BreakLines(renderer, font, m_Text, FontSize, width, Wrap, m_Lines, m_Widths);
+        TextLayout.BreakLines(renderer, font, text, FontSize, width, Wrap, m_Lines, m_Widths);
         m_LaidRenderer = renderer;
-        m_LaidText = m_Text;
+        m_LaidText = text;
         m_LaidFont = font;
         m_LaidSize = FontSize;
         m_LaidWidth = width;
@@ -87,7 +115,7 @@ public sealed class UiText : UiGraphic, ITemplateComponent
 
     public override void Draw(IRenderer renderer, in UiFrame frame, float alpha)
     {
-        if (m_Text.Length == 0)
+        if (ShownText.Length == 0)
         {
             return;
         }
@@ -107,12 +135,70 @@ public sealed class UiText : UiGraphic, ITemplateComponent
         (float alignX, float alignY) = Factors(Alignment);
         float top = rect.Y + (rect.Height - blockHeight) * alignY;
         FontId font = EffectiveFont;
+        bool coloured = RichText && HasColouredRun();
+        int cursor = 0;
         for (int i = 0; i < m_Lines.Count; i++)
         {
             float width = m_Widths[i] * scale.X;
             float x = rect.X + (rect.Width - width) * alignX;
-            renderer.DrawText(font, m_Lines[i], new Vector2(x, top + lineHeight * i), size, color);
+            var position = new Vector2(x, top + lineHeight * i);
+            if (coloured)
+            {
+                cursor = DrawColouredLine(renderer, font, m_Lines[i], cursor, position, size, alpha);
+            }
+            else
+            {
+                renderer.DrawText(font, m_Lines[i], position, size, color);
+            }
         }
+    }
+
+    private bool HasColouredRun()
+    {
+        _ = ShownText;
+        for (int i = 0; i < m_RunColors.Count; i++)
+        {
+            if (m_RunColors[i] != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Draws one laid-out line run by run in its colours; returns where the next line starts in the shown text.</summary>
+    private int DrawColouredLine(IRenderer renderer, FontId font, string line, int cursor, Vector2 position, float size, float alpha)
+    {
+        // Lines are consecutive pieces of the shown text, without the spaces and breaks between them.
+        int start = m_PlainText.IndexOf(line, cursor, StringComparison.Ordinal);
+        if (start < 0 || line.Length == 0)
+        {
+            if (line.Length > 0)
+            {
+                renderer.DrawText(font, line, position, size, DrawColor(alpha));
+            }
+
+            return cursor;
+        }
+
+        int runStart = 0;
+        while (runStart < line.Length)
+        {
+            Color? runColor = m_RunColors[start + runStart];
+            int runEnd = runStart + 1;
+            while (runEnd < line.Length && m_RunColors[start + runEnd] == runColor)
+            {
+                runEnd++;
+            }
+
+            float offset = runStart == 0 ? 0f : renderer.MeasureText(font, line.Substring(0, runStart), size).X;
+            Color color = runColor is Color own ? Multiply(own, Tint, alpha) : DrawColor(alpha);
+            renderer.DrawText(font, line.Substring(runStart, runEnd - runStart), position + new Vector2(offset, 0f), size, color);
+            runStart = runEnd;
+        }
+
+        return start + line.Length;
     }
 
     /// <summary>Horizontal and vertical placement of the line block, 0..1 from the top left.</summary>

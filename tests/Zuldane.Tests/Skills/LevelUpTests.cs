@@ -1,5 +1,4 @@
 using cfg.Zuldane;
-using Zuldane.Platform.Content.Templates;
 using System.Numerics;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Engine.Rendering;
