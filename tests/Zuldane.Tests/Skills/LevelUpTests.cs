@@ -39,13 +39,13 @@ public sealed class LevelUpTests : IDisposable
         Assert.Empty(errors);
     }
 
-    /// <summary>A pool of the given size for the run.</summary>
+    /// <summary>A pool of the given size for the run; its rows raise the experience bonus, so no player is needed.</summary>
     private static void Pool(int size)
     {
         var tables = new CombatTables();
         for (int i = 0; i < size; i++)
         {
-            tables.Skill(600 + i, SkillOwner.Common, new[] { T.ATK }, new[] { 1f }, init: true);
+            tables.Skill(600 + i, SkillOwner.Common, new[] { T.EXP }, new[] { 0.25f }, init: true);
         }
 
         tables.Install();
@@ -110,13 +110,24 @@ public sealed class LevelUpTests : IDisposable
         Assert.False(MainHeaderForm.CanPause);
         Assert.False(m_XP.CanShowSkillSelection);
         Assert.Equal(1, m_XP.Grade);
+        SkillSelectionItem panel = m_XP.SkillSelectionItem;
+        Assert.True(panel.GameObject.ActiveSelf);
 
-        // The pick: experience beyond the requirement is lost.
+        // The pick applies the skill, takes it from the pool and raises the grade; experience beyond the
+        // requirement is lost. The game comes back about 0.9 s of real time later.
         m_XP.GainXP(14f);
-        m_XP.CanShowSkillSelection = false;
-        m_XP.Upgrade();
+        DRSkill picked = panel.Offers[0];
+        panel.SelectionButtons[0].Click();
         Assert.Equal(0f, m_XP.EXP);
         Assert.Equal(2, m_XP.Grade);
+        Assert.Equal(2, SkillManager.ActiveSkillCount);
+        Assert.DoesNotContain(picked, SkillManager.ActiveSkill);
+        Assert.Equal(0.25f, XPSystemComponent.EXPBonus);
+
+        m_World.RunFrames(70);
+        Assert.False(GameEntry.Base.IsGamePaused);
+        Assert.True(MainHeaderForm.CanPause);
+        Assert.False(panel.GameObject.ActiveSelf);
     }
 
     [Fact]
