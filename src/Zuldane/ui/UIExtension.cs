@@ -35,6 +35,10 @@ public static class UIExtension
         TemplateComponents.Register<DialogForm>();
         TemplateComponents.Register<SettingForm>();
         TemplateComponents.Register<WeaponSelectionForm>();
+        TemplateComponents.Register<MainHeaderForm>();
+        TemplateComponents.Register<MainOverForm>();
+        TemplateComponents.Register<MainPauseForm>();
+        TemplateComponents.Register<PropertyTextItem>();
         ui.UIGroupHelperType = typeof(GuiGroupHelper);
         foreach ((string name, int depth) in UIGroups)
         {

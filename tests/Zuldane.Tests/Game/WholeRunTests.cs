@@ -45,12 +45,12 @@ public sealed class WholeRunTests
         int ticks = (int)MathF.Floor(run.RunSeconds) + 1;
         Assert.InRange(GameSettlement.SurvivalSeconds, ticks - 1, ticks + 1);
 
-        // Nothing is spawned after the end, the player is hidden 3 s later and the result form is asked for.
+        // Nothing is spawned after the end, the player is hidden 3 s later and the result form opens.
         int wave = LevelManager.WaveId;
         run.World.RunFrames(30 * 3 + 2);
         Assert.False(player.IsShown);
         Assert.Equal(wave, LevelManager.WaveId);
-        Assert.Contains(run.World.Errors, e => e.Contains("/MainOverForm.", StringComparison.Ordinal));
+        Assert.IsType<MainOverForm>(GameEntry.UI.GetUIForm(UIFormId.MainOverForm));
         Assert.Empty(run.World.UnexpectedErrors);
         Assert.IsType<ProcedureMain>(WholeRun.Current);
 
