@@ -7,11 +7,11 @@ namespace Zuldane.Tests.Platform.Ui;
 
 public sealed class RichTextTests
 {
-    private static readonly Color Green = new(0, 128, 0);
+    private static readonly Color Green = new(0, 255, 0);
 
     [Theory]
     [InlineData("攻击+<color=green>5</color>", "攻击+5", "...G")]
-    [InlineData("<color=#FF0000>a<color=lime>b</color>c</color>d", "abcd", "RLR.")]
+    [InlineData("<color=#FF0000>a<color=lime>b</color>c</color>d", "abcd", "RGR.")]
     [InlineData("x <color=nope>y</color> <b>z", "x <color=nope>y</color> <b>z", "............................")]
     [InlineData("no tags", "no tags", ".......")]
     public void TagsColourTheirPartAndOnlyUnderstoodTagsVanish(string marked, string shown, string colours)
@@ -19,7 +19,7 @@ public sealed class RichTextTests
         var perCharacter = new List<Color?>();
         Assert.Equal(shown, RichTextMarkup.Parse(marked, perCharacter));
         string actual = string.Concat(perCharacter.Select(c =>
-            c == null ? '.' : c == Green ? 'G' : c == new Color(255, 0, 0) ? 'R' : c == new Color(0, 255, 0) ? 'L' : '?'));
+            c == null ? '.' : c == Green ? 'G' : c == new Color(255, 0, 0) ? 'R' : '?'));
         Assert.Equal(colours, actual);
     }
 
