@@ -1,5 +1,5 @@
 using Zuldane.Platform.Content;
-using Zuldane.Platform.Engine;
+using Zuldane.Platform.Content.Templates;
 using Zuldane.Platform.Framework;
 using Zuldane.Platform.Framework.Json;
 
@@ -13,15 +13,15 @@ public sealed class BuiltinDataComponent : FrameworkComponent
 {
     private TextAsset m_BuildInfoTextAsset;
     private TextAsset m_DefaultDictionaryTextAsset;
-    private GameObject m_UpdateResourceFormTemplate;
+    private Template m_UpdateResourceFormTemplate;
     private BuildInfo m_BuildInfo;
 
     public BuildInfo BuildInfo => m_BuildInfo;
 
-    public GameObject UpdateResourceFormTemplate => m_UpdateResourceFormTemplate;
+    public Template UpdateResourceFormTemplate => m_UpdateResourceFormTemplate;
 
     /// <summary>Set by the launch composition, as the launch scene sets its fields.</summary>
-    public void Configure(TextAsset buildInfo, TextAsset defaultDictionary, GameObject updateResourceFormTemplate)
+    public void Configure(TextAsset buildInfo, TextAsset defaultDictionary, Template updateResourceFormTemplate)
     {
         m_BuildInfoTextAsset = buildInfo;
         m_DefaultDictionaryTextAsset = defaultDictionary;

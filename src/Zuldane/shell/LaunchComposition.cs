@@ -89,7 +89,9 @@ public static class LaunchComposition
         var customs = new GameObject("Customs");
         customs.Transform.SetParent(root.Transform);
         var builtinData = AddService<BuiltinDataComponent>(customs, "BuiltinData");
-        builtinData.Configure(ReadBuiltin("BuildInfo.json"), ReadBuiltin("DefaultDictionary.xml"), null);
+        TextAsset updateResourceForm = ReadBuiltin("UpdateResourceForm.template");
+        builtinData.Configure(ReadBuiltin("BuildInfo.json"), ReadBuiltin("DefaultDictionary.xml"),
+            updateResourceForm == null ? null : Template.Parse(updateResourceForm.Text, "builtin/UpdateResourceForm.template"));
         var hpBar = AddService<HPBarComponent>(customs, "HPBar");
         var floatingWord = AddService<FloatingWordComponent>(customs, "FloatingWord");
         var xpSystem = AddService<XPSystemComponent>(customs, "XPSystem");

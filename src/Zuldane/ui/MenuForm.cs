@@ -82,5 +82,10 @@ public sealed class MenuForm : GuiForm, ITemplateComponent
         m_QuitButton.OnClick.RemoveAllListeners();
     }
 
-    private static void QuitGame(object userData) => GameEntry.Base.Shutdown();
+    /// <summary>Hides the background's star, then ends the application.</summary>
+    private static void QuitGame(object userData)
+    {
+        ScrollableBackground.DisStar = true;
+        GameEntry.Base.Shutdown();
+    }
 }

@@ -39,6 +39,7 @@ public static class UIExtension
         TemplateComponents.Register<MainOverForm>();
         TemplateComponents.Register<MainPauseForm>();
         TemplateComponents.Register<PropertyTextItem>();
+        TemplateComponents.Register<UpdateResourceForm>();
         ui.UIGroupHelperType = typeof(GuiGroupHelper);
         foreach ((string name, int depth) in UIGroups)
         {

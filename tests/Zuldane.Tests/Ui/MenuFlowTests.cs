@@ -113,8 +113,11 @@ public sealed class MenuFlowTests : IDisposable
 
         world.Click(menu.QuitButton);
         world.RunFrames(1);
+        ScrollableBackground.DisStar = false;
         world.Click(dialog.ConfirmButtons[1]);
         Assert.True(world.Host.QuitRequested);
+        Assert.True(ScrollableBackground.DisStar);
+        ScrollableBackground.DisStar = false;
     }
 
     [Fact]
@@ -165,5 +168,19 @@ public sealed class MenuFlowTests : IDisposable
             Assert.Equal(1f, settings.SoundVolumeSlider.Value);
             Assert.Equal(0.75f, settings.UISoundVolumeSlider.Value);
         }
+    }
+
+    [Fact]
+    public void TheBuiltInProgressViewShowsAFractionAndALine()
+    {
+        using TestWorld world = ShellGame.Start();
+        GameObject view = GameEntry.BuiltinData.UpdateResourceFormTemplate.Instantiate();
+        var progress = view.GetComponent<UpdateResourceForm>();
+        progress.SetProgress(0.5f, "Updating resources 1/2");
+        Assert.Equal(0.5f, progress.ProgressSlider.Value);
+        Assert.Equal(new Vector2(0.5f, 1f), progress.ProgressSlider.FillRect.AnchorMax);
+        world.RunFrames(1);
+        Assert.Contains("Updating resources 1/2", world.Backend.Recorder.Texts);
+        GameObject.Destroy(view);
     }
 }
