@@ -15,6 +15,7 @@ public sealed class UiText : UiGraphic, ITemplateComponent
     private readonly List<string> m_Lines = new();
     private readonly List<float> m_Widths = new();
     private readonly List<Color?> m_RunColors = new();
+    private readonly List<ColourRun> m_Runs = new();
     private string m_MarkedText;
     private string m_PlainText = string.Empty;
     private string m_Text = string.Empty;
@@ -111,6 +112,7 @@ public sealed class UiText : UiGraphic, ITemplateComponent
         m_LaidSize = FontSize;
         m_LaidWidth = width;
         m_LaidWrap = Wrap;
+        CutRuns(renderer, font);
     }
 
     public override void Draw(IRenderer renderer, in UiFrame frame, float alpha)
@@ -135,70 +137,67 @@ public sealed class UiText : UiGraphic, ITemplateComponent
         (float alignX, float alignY) = Factors(Alignment);
         float top = rect.Y + (rect.Height - blockHeight) * alignY;
         FontId font = EffectiveFont;
-        bool coloured = RichText && HasColouredRun();
-        int cursor = 0;
+        if (m_Runs.Count > 0)
+        {
+            foreach (ColourRun run in m_Runs)
+            {
+                float x = rect.X + (rect.Width - m_Widths[run.Line] * scale.X) * alignX + run.Offset * scale.X;
+                Color runColor = run.Color is Color own ? Multiply(own, Tint, alpha) : color;
+                renderer.DrawText(font, run.Text, new Vector2(x, top + lineHeight * run.Line), size, runColor);
+            }
+
+            return;
+        }
+
         for (int i = 0; i < m_Lines.Count; i++)
         {
             float width = m_Widths[i] * scale.X;
             float x = rect.X + (rect.Width - width) * alignX;
-            var position = new Vector2(x, top + lineHeight * i);
-            if (coloured)
-            {
-                cursor = DrawColouredLine(renderer, font, m_Lines[i], cursor, position, size, alpha);
-            }
-            else
-            {
-                renderer.DrawText(font, m_Lines[i], position, size, color);
-            }
+            renderer.DrawText(font, m_Lines[i], new Vector2(x, top + lineHeight * i), size, color);
         }
     }
 
-    private bool HasColouredRun()
+    /// <summary>
+    /// Cuts each laid-out line into runs of one colour, with each run's offset from the line's start at the unscaled
+    /// size, so drawing allocates nothing. Lines are consecutive pieces of the shown text, without the spaces and
+    /// breaks between them.
+    /// </summary>
+    private void CutRuns(IRenderer renderer, FontId font)
     {
-        _ = ShownText;
-        for (int i = 0; i < m_RunColors.Count; i++)
+        m_Runs.Clear();
+        if (!RichText || !m_RunColors.Exists(static c => c != null))
         {
-            if (m_RunColors[i] != null)
-            {
-                return true;
-            }
+            return;
         }
 
-        return false;
-    }
-
-    /// <summary>Draws one laid-out line run by run in its colours; returns where the next line starts in the shown text.</summary>
-    private int DrawColouredLine(IRenderer renderer, FontId font, string line, int cursor, Vector2 position, float size, float alpha)
-    {
-        // Lines are consecutive pieces of the shown text, without the spaces and breaks between them.
-        int start = m_PlainText.IndexOf(line, cursor, StringComparison.Ordinal);
-        if (start < 0 || line.Length == 0)
+        int cursor = 0;
+        for (int line = 0; line < m_Lines.Count; line++)
         {
-            if (line.Length > 0)
+            string text = m_Lines[line];
+            int start = text.Length == 0 ? -1 : m_PlainText.IndexOf(text, cursor, StringComparison.Ordinal);
+            if (start < 0)
             {
-                renderer.DrawText(font, line, position, size, DrawColor(alpha));
+                m_Runs.Add(new ColourRun(line, text, 0f, null));
+                continue;
             }
 
-            return cursor;
-        }
-
-        int runStart = 0;
-        while (runStart < line.Length)
-        {
-            Color? runColor = m_RunColors[start + runStart];
-            int runEnd = runStart + 1;
-            while (runEnd < line.Length && m_RunColors[start + runEnd] == runColor)
+            int runStart = 0;
+            while (runStart < text.Length)
             {
-                runEnd++;
+                Color? color = m_RunColors[start + runStart];
+                int runEnd = runStart + 1;
+                while (runEnd < text.Length && m_RunColors[start + runEnd] == color)
+                {
+                    runEnd++;
+                }
+
+                float offset = runStart == 0 ? 0f : renderer.MeasureText(font, text.Substring(0, runStart), FontSize).X;
+                m_Runs.Add(new ColourRun(line, text.Substring(runStart, runEnd - runStart), offset, color));
+                runStart = runEnd;
             }
 
-            float offset = runStart == 0 ? 0f : renderer.MeasureText(font, line.Substring(0, runStart), size).X;
-            Color color = runColor is Color own ? Multiply(own, Tint, alpha) : DrawColor(alpha);
-            renderer.DrawText(font, line.Substring(runStart, runEnd - runStart), position + new Vector2(offset, 0f), size, color);
-            runStart = runEnd;
+            cursor = start + text.Length;
         }
-
-        return start + line.Length;
     }
 
     /// <summary>Horizontal and vertical placement of the line block, 0..1 from the top left.</summary>
@@ -207,4 +206,6 @@ public sealed class UiText : UiGraphic, ITemplateComponent
         int index = (int)alignment;
         return ((index % 3) * 0.5f, (index / 3) * 0.5f);
     }
+
+    private readonly record struct ColourRun(int Line, string Text, float Offset, Color? Color);
 }

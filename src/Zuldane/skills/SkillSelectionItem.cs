@@ -5,6 +5,7 @@ using System.Text;
 using cfg.Zuldane;
 using Zuldane.Platform.Content;
 using Zuldane.Platform.Content.Templates;
+using Zuldane.Platform.Diagnostics;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Engine.Rendering;
 using Zuldane.Platform.Hosting;
@@ -178,7 +179,11 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
         }
 
         m_ShowSkill.Clear();
-        m_CachedCanvasGroup.Alpha = 1f;
+        if (m_CachedCanvasGroup != null)
+        {
+            m_CachedCanvasGroup.Alpha = 1f;
+        }
+
         GameObject.SetActive(true);
     }
 
@@ -342,6 +347,7 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
         m_CachedCanvasGroup = GetComponent<CanvasGroup>();
         if (m_CachedCanvasGroup == null)
         {
+            Log.Error(m_TemplateFile + ": the skill panel has no CanvasGroup on its root; its choices cannot be picked.");
             return;
         }
 

@@ -83,6 +83,19 @@ public sealed class SkillSelectionTests : IDisposable
         Assert.False(MainHeaderForm.CanPause);
     }
 
+    [Fact]
+    public void EachOfferIsDrawnOverAllTheCandidatesLeftTheLastOneIncluded()
+    {
+        Start(5);
+        GameEntry.Base.PauseGame();
+        using (ScriptedRandom.Use(new ScriptedRandom(1f, 1f, 0f)))
+        {
+            Panel.Show();
+        }
+
+        Assert.Equal(new[] { FirstId + 4, FirstId + 3, FirstId }, OfferIds());
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(4)]
