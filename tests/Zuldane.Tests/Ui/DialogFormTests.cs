@@ -123,9 +123,11 @@ public sealed class DialogFormTests : IDisposable
         Assert.Null(GameEntry.UI.GetUIForm(UIFormId.DialogForm));
         Assert.False(GameEntry.Base.IsGamePaused);
 
-        UIExtension.OpenDialog(GameEntry.UI, new DialogParams { Mode = 2 });
+        // Without a confirm action nothing happens at all.
+        UIExtension.OpenDialog(GameEntry.UI, new DialogParams { Mode = 2, OnClickCancel = d => m_Steps.Add("cancel") });
         world.RunFrames(2);
-        Assert.Equal(0, GameEntry.UI.UIGroupCount - GameEntry.UI.GetAllUIGroups().Length);
+        Assert.Equal(new[] { "confirm data" }, m_Steps);
         Assert.Null(GameEntry.UI.GetUIForm(UIFormId.DialogForm));
+        Assert.Empty(world.Errors);
     }
 }
