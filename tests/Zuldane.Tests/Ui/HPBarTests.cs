@@ -40,7 +40,7 @@ public sealed class HPBarTests
     }
 
     [Fact]
-    public void TheBossBarSitsAtTheTopAndStaysAtZeroAfterTheBossDiesUntilAllBarsGoBackAtGameOver()
+    public void TheBossBarSitsAtTheTopAndStaysAtZeroAfterTheBossLeavesUntilGameOverReturnsAllBars()
     {
         using FightScene scene = FightScene.Create(hud: true);
         PlayerAircraft player = scene.ShowPlayer(new Vector3(0f, -8f, 0f));
@@ -71,7 +71,7 @@ public sealed class HPBarTests
         Assert.Equal(2, HPBar.ActiveHPBarItems.Count);
 
         HPBarItem playerBar = HPBar.GetActiveHPBarItem(player);
-        HPBar.HideAllHPBar();
+        scene.Game.SetGameOver();
         Assert.Empty(HPBar.ActiveHPBarItems);
         Assert.False(playerBar.GameObject.ActiveSelf);
         Assert.False(bossBar.GameObject.ActiveSelf);
