@@ -1,6 +1,9 @@
 using cfg.Zuldane;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Framework;
+using Zuldane.Platform.Framework.Entities;
+using Zuldane.Tests.Config;
+using Zuldane.Tests.Content;
 using Zuldane.Tests.TestSupport;
 
 namespace Zuldane.Tests.Game;
@@ -90,6 +93,39 @@ internal sealed class WholeRun : IDisposable
         {
             panel.SelectionButtons[0].Click();
         }
+    }
+
+    /// <summary>Replaces the shipped wave table (a JSON array of rows) before the schedule has started.</summary>
+    public static void UseWaves(string waveRows)
+    {
+        string folder = Path.Combine(FontCharacterSources.RepositoryRoot, "content", "tables");
+        DataTableExtension.SetTables(null, new cfg.Tables(key => RowJson.Parse(
+            key == "zuldane_tbwave" ? waveRows : File.ReadAllText(Path.Combine(folder, key + ".json")))));
+    }
+
+    /// <summary>
+    /// Runs a frame and returns the enemies that appeared in it, each with the game time of the frame before, when
+    /// the schedule asked for it (the entity manager shows an entity one frame after the request).
+    /// </summary>
+    public List<EnemyAircraft> RunFrameAndTakeNewEnemies(HashSet<int> seen)
+    {
+        World.RunFrames(1);
+        var found = new List<EnemyAircraft>();
+        EntityGroup group = GameEntry.Entity.GetEntityGroup(EntityHelp.EntityGroup.EnemyAircraft);
+        if (group == null)
+        {
+            return found;
+        }
+
+        foreach (EntityLogic logic in group.GetAllEntities())
+        {
+            if (seen.Add(logic.EntityId))
+            {
+                found.Add((EnemyAircraft)logic);
+            }
+        }
+
+        return found;
     }
 
     public void Dispose()

@@ -65,5 +65,6 @@ public sealed class WholeRunTests
         Assert.Equal(1, LevelManager.WaveId);
         Assert.False(SurvivalGame.BossDead);
         Assert.Equal(0, GameEntry.Entity.EntityCount);
+        Assert.True(ScrollableBackground.DisStar);
     }
 }

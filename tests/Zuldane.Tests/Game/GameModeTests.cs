@@ -1,0 +1,172 @@
+using Zuldane.Platform.Engine;
+using Zuldane.Platform.Framework;
+
+namespace Zuldane.Tests.Game;
+
+/// <summary>The survival mode in the shipped main scene: the wave timetable, the end of a run and its return.</summary>
+public sealed class GameModeTests
+{
+    private const float FrameSeconds = 1f / 120f;
+
+    [Fact]
+    public void WavesSpawnOnTheirTimetableAndTopUpWithDefaultEnemies()
+    {
+        using WholeRun run = WholeRun.Start(frameSeconds: FrameSeconds);
+        run.ConfirmWeapon(0);
+        // Wave 1 lists 3 twin fighters and gets 1 scout; wave 2 lists none of its type and gets 4 scouts.
+        WholeRun.UseWaves("[" + Wave(1, "[[2003, 3]]") + "," + Wave(2, "[[2003, 0]]") + "]");
+        var game = (SurvivalGame)run.Main.CurrentGame;
+
+        var seen = new HashSet<int>();
+        var spawns = new List<(float Time, int Id, int TypeId)>();
+        float start = GameTime.Time + FrameSeconds;
+        while (spawns.Count < 6)
+        {
+            foreach (EnemyAircraft enemy in run.RunFrameAndTakeNewEnemies(seen))
+            {
+                spawns.Add((GameTime.Time - FrameSeconds - start, enemy.Id, enemy.TypeId));
+                Assert.Equal(-180f, enemy.Transform.Rotation);
+            }
+
+            Assert.True(GameTime.Time - start < 30f, "too few enemies came");
+        }
+
+        float[] expected = { 4.0f, 4.4f, 6.8f, 11.2f, 11.6f + 4f + 4f + 2f, 11.6f + 4f + 4f + 2f + 0.4f };
+        int[] types = { 2003, 2003, 2003, 2005, 2005, 2005 };
+        for (int i = 0; i < expected.Length; i++)
+        {
+            // Each wait ends on a frame boundary, so a chain of twelve may run up to a frame late per wait.
+            Assert.InRange(spawns[i].Time, expected[i] - 0.02f, expected[i] + 0.12f);
+            Assert.Equal(types[i], spawns[i].TypeId);
+        }
+
+        Assert.Equal(6, spawns.Select(s => s.Id).Distinct().Count());
+        Assert.Equal(2, LevelManager.WaveId);
+        Assert.False(game.GameOver);
+    }
+
+    [Fact]
+    public void GivingUpInTheMiddleOfABatchSpawnsNothingMore()
+    {
+        using WholeRun run = WholeRun.Start(frameSeconds: FrameSeconds);
+        run.ConfirmWeapon(1);
+        GameBase game = run.Main.CurrentGame;
+        var seen = new HashSet<int>();
+        while (seen.Count == 0)
+        {
+            run.RunFrameAndTakeNewEnemies(seen);
+        }
+
+        // The pause form's give-up button.
+        game.SetGameOver();
+        for (int i = 0; i < (int)(6f / FrameSeconds); i++)
+        {
+            Assert.Empty(run.RunFrameAndTakeNewEnemies(seen));
+        }
+
+        Assert.Single(seen);
+        Assert.False(GameBase.Victory);
+    }
+
+    [Fact]
+    public void DeathAndVictoryInOneFrameEndTheRunOnceAsAVictory()
+    {
+        using WholeRun run = WholeRun.Start();
+        run.ConfirmWeapon(2);
+        GameBase game = run.Main.CurrentGame;
+        int overEvents = 0;
+        GameEntry.Event.Subscribe(GameOverEventArgs.EventId, (_, _) => overEvents++);
+        run.World.RunUntil(() => game.PlayerAircraft != null, 30);
+
+        LevelManager.WaveId = 26;
+        SurvivalGame.BossDead = true;
+        game.PlayerAircraft.AircraftData.HP = 0;
+        run.World.RunFrames(1);
+        Assert.True(game.GameOver);
+        Assert.True(GameBase.Victory);
+
+        run.World.RunFrames(30 * 4);
+        Assert.Equal(1, overEvents);
+        Assert.Single(run.World.Errors, e => e.Contains("/MainOverForm.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheReturnToTheMenuWaitsOneAndAHalfGameSecondsAfterTheRequestAndNotAtAllInAPause()
+    {
+        using WholeRun run = WholeRun.Start();
+        run.ConfirmWeapon(0);
+        ProcedureMain main = run.Main;
+        main.GotoMenu();
+        run.World.RunFrames(60);
+        Assert.IsType<ProcedureMain>(WholeRun.Current);
+
+        main.CurrentGame.SetGameOver();
+        run.World.RunFrames(1);
+        GameEntry.Base.PauseGame();
+        run.World.RunFrames(100);
+        Assert.IsType<ProcedureMain>(WholeRun.Current);
+
+        GameEntry.Base.ResumeGame();
+        run.World.Backend.FrameSeconds = 0.5f;
+        run.World.RunFrames(2);
+        Assert.IsType<ProcedureMain>(WholeRun.Current);
+        run.World.RunFrames(1);
+        Assert.IsType<ProcedureChangeScene>(WholeRun.Current);
+        Assert.Equal(GameEntry.Config.GetInt("Scene.Menu"), GameEntry.Procedure.Owner.GetData<int>(ProcedureData.NextSceneId));
+    }
+
+    [Fact]
+    public void ASecondRunStartsAfreshWithTheSameGameMode()
+    {
+        using WholeRun run = WholeRun.Start();
+        run.ConfirmWeapon(0);
+        GameBase first = run.Main.CurrentGame;
+        run.World.RunFrames(30 * 20);
+        first.SetGameOver();
+        run.World.RunFrames(30 * 3 + 2);
+        run.Main.GotoMenu();
+        run.World.RunUntil(() => WholeRun.Current is ProcedureMenu, 300);
+
+        run.ConfirmWeapon(1);
+        Assert.Same(first, run.Main.CurrentGame);
+        Assert.False(first.GameOver);
+        Assert.Null(first.PlayerAircraft);
+        Assert.Equal(1, LevelManager.WaveId);
+        Assert.Equal(0, GameSettlement.TotalSkills);
+        run.World.RunUntil(() => first.PlayerAircraft != null, 30);
+        Assert.True(first.PlayerAircraft.IsShown);
+        Assert.Equal(SkillManager.Player, first.PlayerAircraft);
+        Assert.Equal(-8f, first.PlayerAircraft.Transform.Position.Y, 4);
+    }
+
+    [Fact]
+    public void TheMainSceneGivesTheRunItsFieldCameraAndBoundaries()
+    {
+        using WholeRun run = WholeRun.Start();
+        run.ConfirmWeapon(0);
+        ScrollableBackground background = run.Main.CurrentGame.SceneBackground;
+        Assert.NotNull(background);
+
+        Bounds visible = background.VisibleBoundary.Bounds;
+        Bounds move = background.EnemyMoveBoundary.Bounds;
+        Bounds spawn = background.EnemySpawnBoundary.Bounds;
+        Assert.True(spawn.Size.X >= 2f && spawn.Size.Y >= 2f);
+        Assert.True(move.Contains(spawn.Min) && move.Contains(spawn.Max));
+        Assert.True(spawn.Min.Y > visible.Max.Y, "enemies spawn above the visible area");
+        Assert.True(visible.Contains(new System.Numerics.Vector3(0f, 10f, 0f)), "the boss's stop line is in sight");
+        Assert.True(visible.Contains(new System.Numerics.Vector3(0f, -8.7f, 0f)), "the player's ship is in sight");
+        Assert.Equal(Constant.Layer.VisibleBoundaryLayerId, background.VisibleBoundary.GameObject.Layer);
+        Assert.NotNull(background.VisibleBoundary.GetComponent<HideByBoundary>());
+        Assert.NotNull(GameEntry.Scene.MainCamera.GetComponent<CameraShake>());
+        Assert.NotNull(GameEntry.Scene.MainCamera.GetComponent<ViewportController>());
+        Assert.Equal(0f, ViewportController.CameraYOffset, 4);
+        Assert.True(background.Star.ActiveSelf);
+        Assert.NotNull(background.DustMaterial);
+
+        run.World.RunUntil(() => run.Main.CurrentGame.PlayerAircraft != null, 30);
+        Assert.Equal(new System.Numerics.Vector3(0f, -8f, 0f), run.Main.CurrentGame.PlayerAircraft.Transform.Position);
+    }
+
+    private static string Wave(int id, string map) =>
+        "{\"id\": " + id + ", \"desc\": \"\", \"enemy_entity_map\": " + map + "}";
+}
