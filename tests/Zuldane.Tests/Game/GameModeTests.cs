@@ -1,5 +1,6 @@
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Framework;
+using Zuldane.Platform.Framework.UI;
 
 namespace Zuldane.Tests.Game;
 
@@ -75,7 +76,15 @@ public sealed class GameModeTests
         run.ConfirmWeapon(2);
         GameBase game = run.Main.CurrentGame;
         int overEvents = 0;
+        int resultForms = 0;
         GameEntry.Event.Subscribe(GameOverEventArgs.EventId, (_, _) => overEvents++);
+        GameEntry.Event.Subscribe(OpenUIFormSuccessEventArgs.EventId, (_, e) =>
+        {
+            if (((OpenUIFormSuccessEventArgs)e).UIForm.Logic is MainOverForm)
+            {
+                resultForms++;
+            }
+        });
         run.World.RunUntil(() => game.PlayerAircraft != null, 30);
 
         LevelManager.WaveId = 26;
@@ -87,7 +96,7 @@ public sealed class GameModeTests
 
         run.World.RunFrames(30 * 4);
         Assert.Equal(1, overEvents);
-        Assert.Single(run.World.Errors, e => e.Contains("/MainOverForm.", StringComparison.Ordinal));
+        Assert.Equal(1, resultForms);
     }
 
     [Fact]
@@ -121,9 +130,9 @@ public sealed class GameModeTests
         using WholeRun run = WholeRun.Start();
         run.ConfirmWeapon(0);
         GameBase first = run.Main.CurrentGame;
-        run.World.RunFrames(30 * 20);
+        run.Play(30 * 20);
         first.SetGameOver();
-        run.World.RunFrames(30 * 3 + 2);
+        run.Play(30 * 5);
         run.Main.GotoMenu();
         run.World.RunUntil(() => WholeRun.Current is ProcedureMenu, 300);
 

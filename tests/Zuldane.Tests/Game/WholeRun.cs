@@ -95,6 +95,16 @@ internal sealed class WholeRun : IDisposable
         }
     }
 
+    /// <summary>Runs frames, picking the first offer at every level-up so the game never stays paused.</summary>
+    public void Play(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            PickFirstOffer();
+            World.RunFrames(1);
+        }
+    }
+
     /// <summary>Replaces the shipped wave table (a JSON array of rows) before the schedule has started.</summary>
     public static void UseWaves(string waveRows)
     {
@@ -109,7 +119,7 @@ internal sealed class WholeRun : IDisposable
     /// </summary>
     public List<EnemyAircraft> RunFrameAndTakeNewEnemies(HashSet<int> seen)
     {
-        World.RunFrames(1);
+        Play(1);
         var found = new List<EnemyAircraft>();
         EntityGroup group = GameEntry.Entity.GetEntityGroup(EntityHelp.EntityGroup.EnemyAircraft);
         if (group == null)

@@ -16,7 +16,7 @@ public sealed class WholeRunTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void ARunWithoutSkillsEndsIsSettledAndReturnsToTheMenu(int weapon)
+    public void ARunTakingTheFirstOfferAtEachLevelUpEndsIsSettledAndReturnsToTheMenu(int weapon)
     {
         using WholeRun run = WholeRun.Start();
         run.ConfirmWeapon(weapon);
