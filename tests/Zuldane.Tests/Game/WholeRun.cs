@@ -58,27 +58,15 @@ internal sealed class WholeRun : IDisposable
         World.RunUntil(() => Current is ProcedureMain, 300);
     }
 
-    /// <summary>
-    /// Plays the run to its end, with the in-game clock's ticks (once at the start, then every game second) as the
-    /// header form keeps them, picking the first offer at every level-up; fails after the limit.
-    /// </summary>
+    /// <summary>Plays the run to its end, picking the first offer at every level-up; fails after the limit.</summary>
     public GameBase PlayToTheEnd(float limitSeconds = 1800f)
     {
         GameBase game = Main.CurrentGame;
         float start = GameTime.Time;
-        int seconds = 0;
-        float nextTick = start;
         int frameLimit = (int)(limitSeconds / m_FrameSeconds);
         for (int i = 0; i < frameLimit && !game.GameOver; i++)
         {
-            while (GameTime.Time >= nextTick)
-            {
-                GameSettlement.SurvivalSeconds = ++seconds;
-                nextTick += 1f;
-            }
-
-            PickFirstOffer();
-            World.RunFrames(1);
+            Play(1);
         }
 
         RunSeconds = GameTime.Time - start;
