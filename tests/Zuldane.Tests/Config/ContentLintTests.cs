@@ -2,7 +2,6 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using cfg;
 using cfg.Zuldane;
-using Xunit;
 
 namespace Zuldane.Tests.Config;
 

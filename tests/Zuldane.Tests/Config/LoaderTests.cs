@@ -4,7 +4,6 @@ using Zuldane.Platform.Content;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Framework;
 using Zuldane.Tests.TestSupport;
-using Xunit;
 
 namespace Zuldane.Tests.Config;
 

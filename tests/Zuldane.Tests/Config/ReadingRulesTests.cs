@@ -1,4 +1,3 @@
-using Xunit;
 using cfg;
 using cfg.Zuldane;
 

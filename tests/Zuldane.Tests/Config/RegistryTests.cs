@@ -1,7 +1,5 @@
-using System.Text.Json;
 using cfg;
 using cfg.Zuldane;
-using Xunit;
 
 namespace Zuldane.Tests.Config;
 

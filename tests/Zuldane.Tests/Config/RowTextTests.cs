@@ -1,6 +1,5 @@
 using cfg;
 using cfg.Zuldane;
-using Xunit;
 
 namespace Zuldane.Tests.Config;
 

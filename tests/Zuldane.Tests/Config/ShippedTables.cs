@@ -1,4 +1,3 @@
-using System.Text.Json;
 using cfg;
 using Zuldane.Platform.Content;
 

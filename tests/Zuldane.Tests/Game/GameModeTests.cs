@@ -1,5 +1,4 @@
 using Zuldane.Platform.Engine;
-using Zuldane.Platform.Framework;
 using Zuldane.Platform.Framework.UI;
 
 namespace Zuldane.Tests.Game;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Engine.Physics;
 using Zuldane.Platform.Engine.Rendering;
-using Zuldane.Tests.Entities;
 using Zuldane.Tests.TestSupport;
 
 namespace Zuldane.Tests.Game;

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using cfg;
 using Zuldane.Platform.Content;
-using Zuldane.Platform.Framework;
 using Zuldane.Platform.Framework.Scene;
 using Zuldane.Platform.Framework.Sound;
 using Zuldane.Tests.Config;

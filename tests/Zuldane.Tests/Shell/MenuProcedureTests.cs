@@ -1,4 +1,3 @@
-using Zuldane.Platform.Framework;
 using Zuldane.Platform.Framework.UI;
 using Zuldane.Tests.TestSupport;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json.Nodes;
-using cfg.Zuldane;
 using Zuldane.Tests.Content;
 using Zuldane.Tests.Entities;
 

@@ -4,7 +4,6 @@ using System.Text.Json;
 using cfg.Zuldane;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Engine.Rendering;
-using Zuldane.Platform.Hosting;
 using Zuldane.Tests.Entities;
 using T = cfg.Zuldane.SkillType;
 

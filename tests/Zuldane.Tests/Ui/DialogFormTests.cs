@@ -1,4 +1,3 @@
-using Zuldane.Platform.Framework;
 using Zuldane.Platform.Ui;
 using Zuldane.Tests.TestSupport;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zuldane.Platform.Engine;
-using Zuldane.Platform.Framework;
 using Zuldane.Platform.Framework.UI;
 using Zuldane.Platform.Ui;
 using Zuldane.Tests.TestSupport;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zuldane.Platform.Framework;
 using Zuldane.Tests.Entities;
 
 namespace Zuldane.Tests.Ui;

@@ -1,4 +1,3 @@
-using Zuldane.Platform.Framework;
 using Zuldane.Tests.TestSupport;
 
 namespace Zuldane.Tests.Ui;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using cfg.Zuldane;
 using Zuldane.Platform.Engine;
-using Zuldane.Platform.Framework;
 using Zuldane.Platform.Ui;
 using Zuldane.Tests.Shell;
 using Zuldane.Tests.TestSupport;

@@ -1,5 +1,4 @@
 using Zuldane.Platform.Engine;
-using Zuldane.Platform.Framework;
 using Zuldane.Tests.TestSupport;
 using PropertyType = Zuldane.MainPauseForm.PropertyType;
 

@@ -1,5 +1,4 @@
 using Zuldane.Platform.Engine;
-using Zuldane.Platform.Framework;
 using Zuldane.Tests.Game;
 
 namespace Zuldane.Tests.Ui;

@@ -1,4 +1,3 @@
-using Xunit;
 using Zuldane.Platform.RaylibBackend;
 
 namespace Zuldane.Tests.Platform.RaylibBackend;

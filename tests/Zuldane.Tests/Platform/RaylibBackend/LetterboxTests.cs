@@ -1,5 +1,4 @@
 using System.Numerics;
-using Xunit;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Hosting;
 using Zuldane.Platform.RaylibBackend;

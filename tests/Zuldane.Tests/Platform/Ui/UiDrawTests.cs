@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zuldane.Platform.Engine;
 using Zuldane.Platform.Engine.Rendering;
 using Zuldane.Platform.Ui;
 using Zuldane.Tests.TestSupport;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zuldane.Platform.Content;
 using Zuldane.Platform.Content.Templates;
 using Zuldane.Platform.Engine;
