@@ -6,12 +6,10 @@ namespace Zuldane.Platform.Engine;
 /// <summary>Resumes the routines of a world once per frame, and those waiting for the end of the frame after drawing.</summary>
 public sealed class RoutineScheduler
 {
-    private readonly World m_World;
     private readonly List<Routine> m_Routines = new();
 
-    internal RoutineScheduler(World world)
+    internal RoutineScheduler()
     {
-        m_World = world;
     }
 
     public int Count => m_Routines.Count;

@@ -17,7 +17,7 @@ public sealed class World
 
     public World()
     {
-        Routines = new RoutineScheduler(this);
+        Routines = new RoutineScheduler();
         Tasks = new GameTaskScheduler();
     }
 

@@ -10,15 +10,13 @@ namespace Zuldane.Platform.Engine.Rendering;
 /// </summary>
 public sealed class RenderSystem : IEngineSystem, IDrawPass
 {
-    private readonly World m_World;
     private readonly List<SpriteRenderer> m_Renderers = new();
     private readonly List<Camera> m_Cameras = new();
     private DrawItem[] m_Items = new DrawItem[64];
     private ulong[] m_SortKeys = new ulong[64];
 
-    private RenderSystem(World world)
+    private RenderSystem()
     {
-        m_World = world;
     }
 
     int IEngineSystem.Order => 1000;
@@ -51,7 +49,7 @@ public sealed class RenderSystem : IEngineSystem, IDrawPass
         RenderSystem system = world.GetSystem<RenderSystem>();
         if (system == null)
         {
-            system = new RenderSystem(world);
+            system = new RenderSystem();
             world.AddSystem(system);
             if (GameHost.Current != null && GameHost.Current.World == world)
             {
