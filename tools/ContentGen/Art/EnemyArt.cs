@@ -58,7 +58,6 @@ public sealed class EnemyDesign
 
 public static class EnemyArt
 {
-    private static readonly Rgba EnemyGlass = Rgba.Hex("#ff5a3a");
     private static readonly Rgba Gunmetal = Rgba.Hex("#6f7887");
 
     public static readonly EnemyDesign[] All =
