@@ -552,18 +552,7 @@ public sealed class EntityComponent : FrameworkComponent
         Call(Step.Detached, parent.Logic, child.Logic, null, userData);
     }
 
-    private void Fire(GameEventArgs e)
-    {
-        EventComponent events = ComponentRegistry.Get<EventComponent>();
-        if (events != null)
-        {
-            events.Fire(this, e);
-        }
-        else
-        {
-            ReferencePool.Release(e);
-        }
-    }
+    private void Fire(GameEventArgs e) => EventComponent.FireOrRelease(this, e);
 
     /// <summary>Runs one step of an entity's logic; an exception ends that step only and is logged.</summary>
     private static void Call(Step step, EntityLogic logic, EntityLogic other, Transform transform, object userData)

@@ -80,6 +80,20 @@ public sealed class EventComponent : FrameworkComponent
         m_Queue.Enqueue((sender, e));
     }
 
+    /// <summary>Queues an event on the registered event component; without one the event goes back to its pool.</summary>
+    internal static void FireOrRelease(object sender, GameEventArgs e)
+    {
+        EventComponent events = ComponentRegistry.Get<EventComponent>();
+        if (events != null)
+        {
+            events.Fire(sender, e);
+        }
+        else
+        {
+            ReferencePool.Release(e);
+        }
+    }
+
     /// <summary>Delivers an event at once, bypassing the queue.</summary>
     public void FireNow(object sender, GameEventArgs e)
     {

@@ -459,18 +459,7 @@ public sealed class UIComponent : FrameworkComponent
         return null;
     }
 
-    private void Fire(GameEventArgs e)
-    {
-        EventComponent events = ComponentRegistry.Get<EventComponent>();
-        if (events != null)
-        {
-            events.Fire(this, e);
-        }
-        else
-        {
-            ReferencePool.Release(e);
-        }
-    }
+    private void Fire(GameEventArgs e) => EventComponent.FireOrRelease(this, e);
 
     /// <summary>Makes a form the last child of its group so that it draws above the group's other forms.</summary>
     private static void MoveToFront(Transform transform)
