@@ -357,8 +357,7 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
     }
 
     private T Find<T>(string path, string field) where T : class =>
-        Transform.Find(path)?.GameObject.GetComponent<T>() ??
-        throw new ContentException(m_TemplateFile, m_TemplatePlace + "." + field, "no " + typeof(T).Name + " at \"" + path + "\"");
+        UIExtension.FindTemplatePart<T>(Transform, path, m_TemplateFile, m_TemplatePlace + "." + field);
 
     private static string[] ReadPaths(TemplateProperties properties, string field)
     {

@@ -224,8 +224,7 @@ public sealed class FloatingWordItem : Behaviour, ITemplateComponent
             throw new ContentException(m_TemplateFile, m_TemplatePlace, "the word needs a RectTransform on its root");
         m_CachedCanvasGroup = GetComponent<CanvasGroup>() ??
             throw new ContentException(m_TemplateFile, m_TemplatePlace, "the word needs a CanvasGroup on its root");
-        m_WordText = Transform.Find(m_WordTextPath)?.GameObject.GetComponent<UiText>() ??
-            throw new ContentException(m_TemplateFile, m_TemplatePlace + ".wordText", "no UiText at \"" + m_WordTextPath + "\"");
+        m_WordText = UIExtension.FindTemplatePart<UiText>(Transform, m_WordTextPath, m_TemplateFile, m_TemplatePlace + ".wordText");
         m_WaitForEndOfFrame = new WaitForEndOfFrame();
         m_WaitForSecondsRealtime = new WaitForRealSeconds(KeepSeconds);
     }

@@ -181,8 +181,7 @@ public sealed class HPBarItem : Behaviour, ITemplateComponent
     }
 
     private T Find<T>(string path, string field) where T : class =>
-        Transform.Find(path)?.GameObject.GetComponent<T>() ?? throw new ContentException(m_TemplateFile, m_TemplatePlace + "." + field,
-            "no " + typeof(T).Name + " at \"" + path + "\"");
+        UIExtension.FindTemplatePart<T>(Transform, path, m_TemplateFile, m_TemplatePlace + "." + field);
 
     private ContentException Missing(string type, string path) =>
         new(m_TemplateFile, m_TemplatePlace, "no " + type + " at " + path);

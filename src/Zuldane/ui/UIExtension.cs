@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using cfg.Zuldane;
+using Zuldane.Platform.Content;
 using Zuldane.Platform.Content.Templates;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Framework;
@@ -16,6 +17,14 @@ namespace Zuldane;
 /// </summary>
 public static class UIExtension
 {
+    /// <summary>
+    /// The component of type T on the object at a path below a template's root; a template without it fails naming
+    /// its file and the field that gave the path.
+    /// </summary>
+    public static T FindTemplatePart<T>(Transform root, string path, string file, string field) where T : class =>
+        root.Find(path)?.GameObject.GetComponent<T>() ??
+        throw new ContentException(file, field, "no " + typeof(T).Name + " at \"" + path + "\"");
+
     /// <summary>The UI groups named by the UI-form table, with their depths: later groups are drawn in front.</summary>
     public static readonly IReadOnlyList<(string Name, int Depth)> UIGroups = new[]
     {
