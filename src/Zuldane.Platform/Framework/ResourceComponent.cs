@@ -12,7 +12,7 @@ namespace Zuldane.Platform.Framework;
 /// read from the content folder as it is; in package mode they are read from the packed archives once
 /// <see cref="InitResources"/> has opened them.
 /// </summary>
-public sealed class ResourceComponent : FrameworkComponent
+public sealed partial class ResourceComponent : FrameworkComponent
 {
     public const int DefaultPriority = 0;
 
@@ -37,7 +37,7 @@ public sealed class ResourceComponent : FrameworkComponent
     public int LoadAgentCount { get; set; } = 4;
 
     /// <summary>True when assets can be loaded: at once in direct mode, after initialisation in package mode.</summary>
-    public bool IsReady => IsDirect || m_Packages != null;
+    public bool IsReady => IsDirect || m_Packages != null || m_Downloaded != null;
 
     public int LoadingAssetCount => m_Pending.Count;
 
@@ -45,7 +45,7 @@ public sealed class ResourceComponent : FrameworkComponent
 
     public void SetResourceMode(ResourceMode resourceMode)
     {
-        if (resourceMode != ResourceMode.Package)
+        if (resourceMode != ResourceMode.Package && resourceMode != ResourceMode.Updatable)
         {
             throw new NotSupportedException("Resource mode " + resourceMode + " is not available in this build.");
         }
@@ -131,6 +131,7 @@ public sealed class ResourceComponent : FrameworkComponent
     {
         m_Pending.Clear();
         m_Loaded.Clear();
+        ShutdownUpdates();
         if (m_Packages != null)
         {
             if (AssetStore.Source == m_Packages)

@@ -11,6 +11,11 @@ public static class GameProcedures
     {
         new ProcedureLaunch(),
         new ProcedureSplash(),
+        new ProcedureCheckVersion(),
+        new ProcedureUpdateVersion(),
+        new ProcedureVerifyResources(),
+        new ProcedureCheckResources(),
+        new ProcedureUpdateResources(),
         new ProcedureInitResources(),
         new ProcedurePreload(),
         new ProcedureChangeScene(),

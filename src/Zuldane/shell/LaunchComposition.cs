@@ -42,6 +42,9 @@ public static class LaunchComposition
 
         /// <summary>Folder of the packed archives; null uses the one in the read-only data folder.</summary>
         public string PackageFolder { get; init; }
+
+        /// <summary>Folder of the downloaded resources; null uses "Resources" in the per-user data folder.</summary>
+        public string ReadWritePath { get; init; }
     }
 
     public static GameObject Build(Options options)
@@ -74,6 +77,11 @@ public static class LaunchComposition
         {
             resource.PackageFolder = options.PackageFolder;
         }
+
+        resource.ReadWritePath = options.ReadWritePath ?? Path.Combine(
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+            ApplicationFolder,
+            "Resources");
 
         AddService<SceneComponent>(root, "Scene");
         var setting = AddService<SettingComponent>(root, "Setting");

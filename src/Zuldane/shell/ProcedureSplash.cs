@@ -3,7 +3,10 @@ using Zuldane.Platform.Framework.Resource;
 
 namespace Zuldane;
 
-/// <summary>Chooses the resource path: straight to preloading in direct mode, package initialisation otherwise.</summary>
+/// <summary>
+/// Chooses the resource path: straight to preloading in direct mode, package initialisation for the shipped packages,
+/// else the version check.
+/// </summary>
 public sealed class ProcedureSplash : ProcedureBase
 {
     public override bool UseNativeDialog => true;
@@ -22,7 +25,7 @@ public sealed class ProcedureSplash : ProcedureBase
         }
         else
         {
-            StartupErrorScreen.Show("Resource mode " + GameEntry.Resource.ResourceMode + " needs the version check, which this build does not have.");
+            ChangeState<ProcedureCheckVersion>(procedureOwner);
         }
     }
 }
