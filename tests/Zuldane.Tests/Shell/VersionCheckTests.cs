@@ -1,0 +1,284 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Zuldane.Platform.Content;
+using Zuldane.Platform.Engine;
+using Zuldane.Platform.Framework;
+using Zuldane.Platform.Framework.Resource;
+using Zuldane.Tests.TestSupport;
+
+namespace Zuldane.Tests.Shell;
+
+/// <summary>The start-up in updatable mode, against a version server on the loopback address.</summary>
+public sealed class VersionCheckTests : IDisposable
+{
+    private const string StoreUrl = "https://store.example/zuldane";
+    private const string NoteName = "Extra/Note.txt";
+    private static readonly byte[] s_Note = Encoding.UTF8.GetBytes("downloaded note");
+
+    private readonly string m_Root = Path.Combine(Path.GetTempPath(), "zuldane-update-" + Guid.NewGuid().ToString("N"));
+    private readonly HttpListener m_Server = new();
+    private readonly ConcurrentDictionary<string, (int Status, byte[] Body)> m_Answers = new();
+    private readonly ConcurrentQueue<string> m_Requested = new();
+    private readonly string m_Address;
+    private TestWorld m_World;
+    private int m_RetryCount = 3;
+
+    public VersionCheckTests()
+    {
+        Directory.CreateDirectory(m_Root);
+        m_Address = "http://127.0.0.1:" + FreePort() + "/";
+        m_Server.Prefixes.Add(m_Address);
+        m_Server.Start();
+        _ = Task.Run(Serve);
+    }
+
+    private string ReadWritePath => Path.Combine(m_Root, "rw");
+
+    public void Dispose()
+    {
+        m_World?.Dispose();
+        m_Server.Close();
+        AssetStore.Source = null;
+        DataTableExtension.Reset();
+        DeviceNetwork.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        Directory.Delete(m_Root, recursive: true);
+    }
+
+    [Fact]
+    public void AForcedUpdateOpensTheStorePageAndStaysInTheVersionCheck()
+    {
+        Answer("check/" + ProcedureCheckVersion.GetPlatformPath(), 200,
+            "{\"ForceUpdateGame\":true,\"InternalResourceVersion\":7,\"UpdatePrefixUri\":\"" + m_Address + "res\"}");
+        Start();
+
+        RunUntil(() => m_World.Backend.OpenedUrls.Count > 0);
+        RunFrames(20);
+
+        Assert.Equal(new[] { StoreUrl }, m_World.Backend.OpenedUrls);
+        Assert.Equal(nameof(ProcedureCheckVersion), ShellGame.Current);
+        Assert.False(m_World.Host.QuitRequested);
+        Assert.Null(GameEntry.Resource.UpdatePrefixUri);
+    }
+
+    [Theory]
+    [InlineData(404, "")]
+    [InlineData(200, "not json at all")]
+    [InlineData(200, "null")]
+    public void AFailedOrUnreadableVersionCheckStaysWhereItIs(int status, string body)
+    {
+        Answer("check/" + ProcedureCheckVersion.GetPlatformPath(), status, body);
+        Start();
+
+        RunUntil(() => m_Requested.Count > 0);
+        RunFrames(30);
+
+        Assert.Equal(nameof(ProcedureCheckVersion), ShellGame.Current);
+        Assert.Empty(m_World.Backend.OpenedUrls);
+        Assert.False(m_World.Host.QuitRequested);
+    }
+
+    [Fact]
+    public void AnUpToDateVersionListGoesOnThroughVerificationAndTheCheckToPreloading()
+    {
+        WriteLocal(VersionList.FileName, ListBytes(7, NoteName, s_Note.Length, Crc32.Compute(s_Note)));
+        WriteLocal("Files/" + NoteName, s_Note);
+        WriteLocal("Files/Old/Stale.txt", new byte[] { 1, 2, 3 });
+        AnswerVersion(7, ListBytes(7, NoteName, s_Note.Length, Crc32.Compute(s_Note)), m_Address + "res");
+        Start();
+
+        List<(int Frame, string Procedure)> history = Record(() => ShellGame.Current == nameof(ProcedureMenu));
+
+        Assert.Equal(new[]
+        {
+            "ProcedureSplash", "ProcedureCheckVersion", "ProcedureVerifyResources", "ProcedureCheckResources",
+            "ProcedurePreload", "ProcedureChangeScene", "ProcedureMenu",
+        }, history.Select(h => h.Procedure).SkipWhile(p => p != "ProcedureSplash"));
+        Assert.DoesNotContain(m_Requested, r => r.StartsWith("res/", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(ReadWritePath, "Files", "Old", "Stale.txt")));
+        Assert.True(AssetStore.TryReadBytes(AssetStore.AssetRoot + NoteName, out byte[] read));
+        Assert.Equal(s_Note, read);
+        Assert.False(GameEntry.Procedure.Owner.HasData(ProcedureData.UpdateResourceCount));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANewerVersionDownloadsTheListAndTheResourcesThenPreloads(bool carrierNetwork)
+    {
+        if (carrierNetwork)
+        {
+            DeviceNetwork.InternetReachability = NetworkReachability.ReachableViaCarrierDataNetwork;
+        }
+
+        WriteLocal(VersionList.FileName, ListBytes(6, NoteName, 3, 0));
+        byte[] list = ListBytes(7, NoteName, s_Note.Length, Crc32.Compute(s_Note));
+        AnswerVersion(7, list, m_Address.Replace('/', '\\') + "res\\v7");
+        Answer("res/v7/" + VersionList.FileName, 200, list);
+        Answer("res/v7/" + NoteName, 200, s_Note);
+        Start();
+
+        List<(int Frame, string Procedure)> history = Record(() => ShellGame.Current == nameof(ProcedureMenu));
+
+        Assert.Equal(new[]
+        {
+            "ProcedureSplash", "ProcedureCheckVersion", "ProcedureUpdateVersion", "ProcedureVerifyResources",
+            "ProcedureCheckResources", "ProcedureUpdateResources", "ProcedurePreload", "ProcedureChangeScene", "ProcedureMenu",
+        }, history.Select(h => h.Procedure).SkipWhile(p => p != "ProcedureSplash"));
+        Assert.Equal(m_Address + "res/v7", GameEntry.Resource.UpdatePrefixUri);
+        Assert.Equal(list, File.ReadAllBytes(Path.Combine(ReadWritePath, VersionList.FileName)));
+        Assert.True(AssetStore.TryReadBytes(AssetStore.AssetRoot + NoteName, out byte[] read));
+        Assert.Equal(s_Note, read);
+        Assert.False(m_World.Host.QuitRequested);
+        Assert.Empty(m_World.UnexpectedErrors);
+    }
+
+    [Theory]
+    [InlineData("../Escaped.txt", 0, 0, nameof(ProcedureUpdateVersion))]
+    [InlineData("/Escaped.txt", 0, 0, nameof(ProcedureUpdateVersion))]
+    [InlineData(NoteName, 1, 0, nameof(ProcedureUpdateVersion))]
+    [InlineData(NoteName, 0, 1, nameof(ProcedureUpdateResources))]
+    public void AListOrResourceThatDoesNotCheckOutIsNeverPutInPlace(string name, int listHashError, int noteHashError,
+        string stuckIn)
+    {
+        byte[] list = ListBytes(7, name, s_Note.Length, Crc32.Compute(s_Note) + noteHashError);
+        AnswerVersion(7, list, m_Address + "res", listHashError);
+        Answer("res/" + VersionList.FileName, 200, list);
+        Answer("res/" + NoteName, 200, s_Note);
+        Answer("Escaped.txt", 200, s_Note);
+        m_RetryCount = 1;
+        Start();
+
+        Record(() => ShellGame.Current == stuckIn);
+        RunUntil(DownloadsIdle);
+        RunFrames(30);
+
+        Assert.Equal(stuckIn, ShellGame.Current);
+        Assert.False(File.Exists(Path.Combine(ReadWritePath, VersionList.FileName)) && stuckIn == nameof(ProcedureUpdateVersion));
+        Assert.False(File.Exists(Path.Combine(ReadWritePath, "Files", NoteName)));
+        Assert.Empty(Directory.GetFiles(m_Root, "Escaped.txt", SearchOption.AllDirectories));
+    }
+
+    [Theory]
+    [InlineData(-5L, "-5 Bytes")]
+    [InlineData(1023L, "1023 Bytes")]
+    [InlineData(1024L, "1.00 KB")]
+    [InlineData(1536L, "1.50 KB")]
+    [InlineData(1048576L, "1.00 MB")]
+    [InlineData(3L * 1024 * 1024 * 1024, "3.00 GB")]
+    [InlineData(long.MaxValue, "8.00 EB")]
+    public void ByteLengthsAreShownInTheLargestUnitReached(long byteLength, string expected) =>
+        Assert.Equal(expected, ProcedureUpdateResources.GetByteLengthString(byteLength));
+
+    private static bool DownloadsIdle() => !GameEntry.Download.IsWorking && GameEntry.Download.WaitingCount == 0;
+
+    private void Start()
+    {
+        DataTableExtension.Reset();
+        m_World = TestWorld.Create();
+        LaunchComposition.Build(new LaunchComposition.Options
+        {
+            SettingsPath = null,
+            EditorResourceMode = false,
+            Language = Language.English,
+            ReadWritePath = ReadWritePath,
+        });
+        m_World.RunFrames(1);
+        GameEntry.Resource.SetResourceMode(ResourceMode.Updatable);
+        GameEntry.Resource.UpdateRetryCount = m_RetryCount;
+        GameEntry.BuiltinData.BuildInfo.CheckVersionUrl = m_Address + "check/{0}";
+        GameEntry.BuiltinData.BuildInfo.AndroidAppUrl = StoreUrl;
+    }
+
+    private void AnswerVersion(int resourceVersion, byte[] list, string prefix, int listHashError = 0) =>
+        Answer("check/" + ProcedureCheckVersion.GetPlatformPath(), 200,
+            "{\"ForceUpdateGame\":false,\"LatestGameVersion\":\"1.0\",\"InternalResourceVersion\":" + resourceVersion +
+            ",\"UpdatePrefixUri\":" + System.Text.Json.JsonSerializer.Serialize(prefix) +
+            ",\"VersionListLength\":" + list.Length + ",\"VersionListHashCode\":" + (Crc32.Compute(list) + listHashError) +
+            ",\"VersionListCompressedLength\":" + list.Length + ",\"VersionListCompressedHashCode\":" + Crc32.Compute(list) + "}");
+
+    private static byte[] ListBytes(int version, string name, int length, int hashCode) =>
+        Encoding.UTF8.GetBytes("{\"InternalResourceVersion\":" + version + ",\"Resources\":[{\"Name\":" +
+                               System.Text.Json.JsonSerializer.Serialize(name) + ",\"Length\":" + length +
+                               ",\"HashCode\":" + hashCode + "}]}");
+
+    private void Answer(string path, int status, string body) => Answer(path, status, Encoding.UTF8.GetBytes(body));
+
+    private void Answer(string path, int status, byte[] body) => m_Answers[path] = (status, body);
+
+    private void WriteLocal(string relativePath, byte[] bytes)
+    {
+        string path = Path.Combine(ReadWritePath, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+
+    private List<(int Frame, string Procedure)> Record(Func<bool> until)
+    {
+        var history = new List<(int, string)> { (GameTime.FrameCount, ShellGame.Current) };
+        RunUntil(() =>
+        {
+            if (history[^1].Item2 != ShellGame.Current)
+            {
+                history.Add((GameTime.FrameCount, ShellGame.Current));
+            }
+
+            return until();
+        });
+        return history;
+    }
+
+    private void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            m_World.RunFrames(1);
+            Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>Runs frames while the background work goes on, for at most ten seconds of wall time.</summary>
+    private void RunUntil(Func<bool> condition)
+    {
+        DateTime deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "gave up waiting in " + ShellGame.Current);
+            m_World.RunFrames(1);
+            Thread.Sleep(2);
+        }
+    }
+
+    private void Serve()
+    {
+        while (m_Server.IsListening)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = m_Server.GetContext();
+            }
+            catch (Exception)
+            {
+                return;
+            }
+
+            string path = context.Request.Url!.AbsolutePath.TrimStart('/');
+            m_Requested.Enqueue(path);
+            (int status, byte[] body) = m_Answers.TryGetValue(path, out var answer) ? answer : (404, Array.Empty<byte>());
+            context.Response.StatusCode = status;
+            context.Response.OutputStream.Write(body);
+            context.Response.Close();
+        }
+    }
+
+    private static int FreePort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+}
