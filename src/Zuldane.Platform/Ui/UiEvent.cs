@@ -36,12 +36,24 @@ public sealed class UiEvent
         m_Running = Array.Empty<Action>();
         for (int i = 0; i < count; i++)
         {
-            Guard.Run(running[i], "UI listener " + running[i].Method.DeclaringType?.Name + "." + running[i].Method.Name);
+            try
+            {
+                running[i]();
+            }
+            catch (Exception e)
+            {
+                Log.Error(e, ListenerName(running[i]));
+            }
+
             running[i] = null;
         }
 
         m_Running = running;
     }
+
+    /// <summary>How the log names a listener that failed; built only on failure, so a click allocates nothing.</summary>
+    internal static string ListenerName(Delegate listener) =>
+        "UI listener " + listener.Method.DeclaringType?.Name + "." + listener.Method.Name;
 }
 
 /// <summary>A list of listeners that receive a value (a slider's new value).</summary>
@@ -75,7 +87,15 @@ public sealed class UiEvent<T>
         m_Running = Array.Empty<Action<T>>();
         for (int i = 0; i < count; i++)
         {
-            Guard.Run(running[i], value, "UI listener " + running[i].Method.DeclaringType?.Name + "." + running[i].Method.Name);
+            try
+            {
+                running[i](value);
+            }
+            catch (Exception e)
+            {
+                Log.Error(e, UiEvent.ListenerName(running[i]));
+            }
+
             running[i] = null;
         }
 
