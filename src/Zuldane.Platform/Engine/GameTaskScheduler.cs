@@ -91,7 +91,14 @@ internal sealed class FrameSynchronizationContext : SynchronizationContext
                 }
             }
 
-            Guard.Run(() => item.Callback(item.State), "task continuation");
+            try
+            {
+                item.Callback(item.State);
+            }
+            catch (Exception e)
+            {
+                Log.Error(e, "task continuation");
+            }
         }
     }
 }
