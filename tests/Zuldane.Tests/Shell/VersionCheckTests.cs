@@ -130,6 +130,7 @@ public sealed class VersionCheckTests : IDisposable
         Assert.Equal(list, File.ReadAllBytes(Path.Combine(ReadWritePath, VersionList.FileName)));
         Assert.True(AssetStore.TryReadBytes(AssetStore.AssetRoot + NoteName, out byte[] read));
         Assert.Equal(s_Note, read);
+        Assert.Empty(FindViews());
         Assert.False(m_World.Host.QuitRequested);
         Assert.Empty(m_World.UnexpectedErrors);
     }
@@ -160,6 +161,47 @@ public sealed class VersionCheckTests : IDisposable
         Assert.Empty(Directory.GetFiles(m_Root, "Escaped.txt", SearchOption.AllDirectories));
     }
 
+    [Fact]
+    public void TheProgressViewSumsTheLengthsOfTheResourcesBeingDownloaded()
+    {
+        byte[] list = ListBytes(7, NoteName, s_Note.Length, Crc32.Compute(s_Note));
+        AnswerVersion(7, list, m_Address + "res");
+        Answer("res/" + VersionList.FileName, 200, list);
+        m_RetryCount = 1;
+        Start();
+
+        Record(() => ShellGame.Current == nameof(ProcedureUpdateResources));
+        RunUntil(() => m_Requested.Count(r => r == "res/" + NoteName) == 2 && DownloadsIdle());
+        RunFrames(5);
+        UpdateResourceForm view = FindViews().Single();
+        Assert.StartsWith("Updating resources 0/1, 0 Bytes/15 Bytes (0", view.DescriptionText.Text);
+
+        Fire(ResourceUpdateChangedEventArgs.Create("Other.txt", null, null, 9, 9));
+        Fire(ResourceUpdateChangedEventArgs.Create(NoteName, null, null, 6, s_Note.Length));
+        Assert.StartsWith("Updating resources 0/1, 6 Bytes/15 Bytes (40", view.DescriptionText.Text);
+        Fire(ResourceUpdateStartEventArgs.Create(NoteName, null, null, 0, s_Note.Length));
+        Assert.StartsWith("Updating resources 0/1, 0 Bytes/15 Bytes (0", view.DescriptionText.Text);
+        Fire(ResourceUpdateSuccessEventArgs.Create(NoteName, null, null, s_Note.Length, s_Note.Length));
+        Assert.StartsWith("Updating resources 1/1, 15 Bytes/15 Bytes (100", view.DescriptionText.Text);
+        Assert.Equal(1f, view.ProgressSlider.Value);
+        Assert.Equal(nameof(ProcedureUpdateResources), ShellGame.Current);
+    }
+
+    [Theory]
+    [InlineData("Extra/Note.txt", true)]
+    [InlineData("Note.txt", true)]
+    [InlineData("../Note.txt", false)]
+    [InlineData("Extra/../../Note.txt", false)]
+    [InlineData("Extra/./Note.txt", false)]
+    [InlineData("Extra//Note.txt", false)]
+    [InlineData("/etc/Note.txt", false)]
+    [InlineData("Extra\\Note.txt", false)]
+    [InlineData("C:Note.txt", false)]
+    [InlineData("Extra/..", false)]
+    [InlineData("", false)]
+    public void OnlyPlainRelativeResourceNamesAreAccepted(string name, bool safe) =>
+        Assert.Equal(safe, VersionList.IsSafeName(name));
+
     [Theory]
     [InlineData(-5L, "-5 Bytes")]
     [InlineData(1023L, "1023 Bytes")]
@@ -170,6 +212,19 @@ public sealed class VersionCheckTests : IDisposable
     [InlineData(long.MaxValue, "8.00 EB")]
     public void ByteLengthsAreShownInTheLargestUnitReached(long byteLength, string expected) =>
         Assert.Equal(expected, ProcedureUpdateResources.GetByteLengthString(byteLength));
+
+    private static void Fire(Zuldane.Platform.Framework.GameEventArgs e) => GameEntry.Event.FireNow(GameEntry.Resource, e);
+
+    private IEnumerable<UpdateResourceForm> FindViews()
+    {
+        var views = new List<UpdateResourceForm>();
+        foreach (GameObject root in m_World.World.Roots)
+        {
+            root.GetComponentsInChildren(views, includeInactive: true);
+        }
+
+        return views;
+    }
 
     private static bool DownloadsIdle() => !GameEntry.Download.IsWorking && GameEntry.Download.WaitingCount == 0;
 
