@@ -176,7 +176,7 @@ public sealed class SceneComponent : FrameworkComponent
         return -1;
     }
 
-    private void Fire(GameEventArgs e) => ComponentRegistry.Get<EventComponent>()?.Fire(this, e);
+    private void Fire(GameEventArgs e) => EventComponent.FireOrRelease(this, e);
 
     private sealed record LoadedScene(string AssetName, List<GameObject> Roots);
 }
