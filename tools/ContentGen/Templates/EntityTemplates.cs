@@ -138,7 +138,10 @@ public static class EntityTemplates
             _ => new[] { (0, 0), (3, 1), (5, 2), (7, 3), (9, 4), (10, 5) },
         };
         int frames = index switch { 0 => 6, 1 => 14, 2 => 10, _ => 12 };
-        JsonObject attack = Clip("Attack", 60, frames, keys.Select(k => (k.Frame, sheet + "#" + k.Cell)));
+        // The attack clip's rate sets the weapon's rate of fire: the rocket pods fire six shots a cycle, the cannon
+        // two and the big gun one shell with its blast, so their rates even the weapons out.
+        int frameRate = index switch { 0 => 72, 1 => 45, 2 => 90, _ => 60 };
+        JsonObject attack = Clip("Attack", frameRate, frames, keys.Select(k => (k.Frame, sheet + "#" + k.Cell)));
         JsonObject idle = Clip("Idle", 60, 1, new[] { (0, sheet + "#0") }, loop: true);
         return Obj(name,
             List(Sprite(sheet + "#0", PlayerShip + 1),
