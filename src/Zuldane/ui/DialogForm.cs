@@ -1,5 +1,6 @@
 using Zuldane.Platform.Content.Templates;
 using Zuldane.Platform.Engine;
+using Zuldane.Platform.Framework.UI;
 using Zuldane.Platform.Ui;
 
 namespace Zuldane;
@@ -7,7 +8,8 @@ namespace Zuldane;
 /// <summary>
 /// The question box: a title, a message and one of its button layouts, each button with a label and an optional
 /// action, and an optional pause of the game while it is open. A pressed button starts the faded close and runs its
-/// action at once; a pause taken at opening is released when the box has closed.
+/// action at once; a pause taken at opening is released when the box has closed. One press is answered per opening:
+/// the box is closing from then on, and presses during its fade do nothing.
 /// </summary>
 public sealed class DialogForm : GuiForm, ITemplateComponent
 {
@@ -35,6 +37,7 @@ public sealed class DialogForm : GuiForm, ITemplateComponent
     private Button[] m_CancelButtons;
     private int m_DialogMode = 1;
     private bool m_PauseGame;
+    private bool m_Answered;
     private object m_UserData;
     private Action<object> m_OnClickConfirm;
     private Action<object> m_OnClickCancel;
@@ -75,22 +78,36 @@ public sealed class DialogForm : GuiForm, ITemplateComponent
         m_OtherButtonPaths = properties.GetStringArray("otherButtons");
     }
 
-    public void OnConfirmButtonClick()
+    public void OnConfirmButtonClick() => Answer(m_OnClickConfirm);
+
+    public void OnCancelButtonClick() => Answer(m_OnClickCancel);
+
+    public void OnOtherButtonClick() => Answer(m_OnClickOther);
+
+    /// <summary>Starts the faded close and runs the pressed button's action, once per opening.</summary>
+    private void Answer(Action<object> action)
     {
+        if (m_Answered)
+        {
+            return;
+        }
+
+        m_Answered = true;
+        object userData = m_UserData;
         Close(false);
-        m_OnClickConfirm?.Invoke(m_UserData);
+        action?.Invoke(userData);
     }
 
-    public void OnCancelButtonClick()
+    /// <summary>A button's press: its sound and its answer, unless the box has been answered already.</summary>
+    private void Press(Action answer)
     {
-        Close(false);
-        m_OnClickCancel?.Invoke(m_UserData);
-    }
+        if (m_Answered)
+        {
+            return;
+        }
 
-    public void OnOtherButtonClick()
-    {
-        Close(false);
-        m_OnClickOther?.Invoke(m_UserData);
+        PlayUISound(UISoundId.ClickId);
+        answer();
     }
 
     protected override void OnInit(object userData)
@@ -113,17 +130,14 @@ public sealed class DialogForm : GuiForm, ITemplateComponent
         // The third buttons are bound by the template itself, for the life of the instance.
         foreach (Button other in FindControls<Button>(m_OtherButtonPaths, "otherButtons"))
         {
-            other.OnClick.AddListener(() =>
-            {
-                PlayUISound(UISoundId.ClickId);
-                OnOtherButtonClick();
-            });
+            other.OnClick.AddListener(() => Press(OnOtherButtonClick));
         }
     }
 
     protected override void OnOpen(object userData)
     {
         base.OnOpen(userData);
+        m_Answered = false;
         if (userData == null)
         {
             return;
@@ -154,26 +168,32 @@ public sealed class DialogForm : GuiForm, ITemplateComponent
 
         foreach (Button button in m_ConfirmButtons)
         {
-            button.OnClick.AddListener(() =>
-            {
-                PlayUISound(UISoundId.ClickId);
-                OnConfirmButtonClick();
-            });
+            button.OnClick.AddListener(() => Press(OnConfirmButtonClick));
         }
 
         foreach (Button button in m_CancelButtons)
         {
-            button.OnClick.AddListener(() =>
-            {
-                PlayUISound(UISoundId.ClickId);
-                OnCancelButtonClick();
-            });
+            button.OnClick.AddListener(() => Press(OnCancelButtonClick));
+        }
+    }
+
+    /// <summary>
+    /// A form opened above an answered box (its action may open another dialog) hides it and would stop its fade out
+    /// for good: the box closes at once instead, so that it does not hold its pause or come back later.
+    /// </summary>
+    protected override void OnPause()
+    {
+        base.OnPause();
+        if (m_Answered)
+        {
+            Close(true);
         }
     }
 
     protected override void OnClose(bool isShutdown, object userData)
     {
-        if (m_PauseGame)
+        // The pause is shared: another open box that asked for it keeps the game paused.
+        if (m_PauseGame && !AnotherDialogHoldsThePause())
         {
             GameEntry.Base.ResumeGame();
         }
@@ -200,6 +220,19 @@ public sealed class DialogForm : GuiForm, ITemplateComponent
         }
 
         base.OnClose(isShutdown, userData);
+    }
+
+    private bool AnotherDialogHoldsThePause()
+    {
+        foreach (UIForm form in GameEntry.UI.GetAllLoadedUIForms())
+        {
+            if (form.Logic is DialogForm dialog && dialog != this && dialog.m_PauseGame)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void SetLabels(UiText[] labels, string text, string defaultKey)

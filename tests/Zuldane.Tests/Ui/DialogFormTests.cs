@@ -96,6 +96,67 @@ public sealed class DialogFormTests : IDisposable
         Assert.InRange(frames, 16, 19);
     }
 
+    [Theory]
+    [InlineData("confirm")]
+    [InlineData("cancel")]
+    [InlineData("other")]
+    public void APressDuringTheFadeOutDoesNothingAndTheCloseKeepsItsTime(string secondPress)
+    {
+        using TestWorld world = FormGame.Start();
+        DialogForm dialog = OpenDialog(world, Question(3, pause: true));
+        var buttons = new List<Button>();
+        dialog.ModeObjects[2].GetComponentsInChildren(buttons);
+        Button Named(string name) => buttons.Single(b => b.Name.StartsWith(name, StringComparison.OrdinalIgnoreCase));
+        world.Click(Named("confirm"));
+        world.RunFrames(3);
+        Assert.True(dialog.Available);
+
+        world.Click(Named(secondPress));
+        Assert.Equal(new[] { "sound 1000", "confirm data paused" }, m_Steps);
+        int frames = 5 + world.RunUntil(() => !dialog.Available, 40);
+        Assert.InRange(frames, 16, 19);
+        Assert.False(GameEntry.Base.IsGamePaused);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AConfirmThatOpensAnotherDialogClosesTheFirstBoxForGood(bool secondPauses)
+    {
+        using TestWorld world = FormGame.Start();
+        DialogParams first = Question(2, pause: true);
+        first.OnClickConfirm = d =>
+        {
+            m_Steps.Add("confirm " + d);
+            UIExtension.OpenDialog(GameEntry.UI, new DialogParams
+            {
+                Mode = 2, Title = "Second", PauseGame = secondPauses, OnClickCancel = _ => m_Steps.Add("second cancel"),
+            });
+        };
+        DialogForm firstBox = OpenDialog(world, first);
+        world.Click(firstBox.ConfirmButtons[1]);
+        DialogForm secondBox = null;
+        world.RunUntil(() => (secondBox = GameEntry.UI.GetUIForm(UIFormId.DialogForm) as DialogForm) != firstBox, 5);
+
+        // The answered box has gone, its pause with it unless the second box asked for one too.
+        Assert.False(firstBox.Available);
+        Assert.Equal("Second", secondBox.TitleText.Text);
+        Assert.Equal(secondPauses, GameEntry.Base.IsGamePaused);
+        world.RunFrames(60);
+        Assert.False(firstBox.Available);
+        Assert.Equal(secondPauses, GameEntry.Base.IsGamePaused);
+
+        // It does not come back when the second box closes.
+        world.Click(secondBox.CancelButtons[1]);
+        world.RunUntil(() => !secondBox.Available, 20);
+        world.RunFrames(2);
+        Assert.False(firstBox.Available);
+        Assert.Null(GameEntry.UI.GetUIForm(UIFormId.DialogForm));
+        Assert.False(GameEntry.Base.IsGamePaused);
+        Assert.Equal(new[] { "sound 1000", "confirm data", "sound 1000", "second cancel" }, m_Steps);
+        Assert.Empty(world.Errors);
+    }
+
     [Fact]
     public void ABoxWithoutARecordOrActionsOnlyFades()
     {
