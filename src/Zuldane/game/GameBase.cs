@@ -19,6 +19,7 @@ public abstract class GameBase
 
     private static CameraShake m_CameraShake;
     private PlayerAircraft m_PlayerAircraft;
+    private CancellationTokenSource m_OverFormTokenSource;
 
     public abstract GameMode GameMode { get; }
 
@@ -99,6 +100,15 @@ public abstract class GameBase
         GameEntry.Event.Unsubscribe(ShowEntitySuccessEventArgs.EventId, OnShowEntitySuccess);
         GameEntry.Event.Unsubscribe(ShowEntityFailureEventArgs.EventId, OnShowEntityFailure);
 
+        // A run torn down before its result form opened (the framework shutting down) must not open it later,
+        // perhaps over the next run.
+        if (m_OverFormTokenSource != null)
+        {
+            m_OverFormTokenSource.Cancel();
+            m_OverFormTokenSource.Dispose();
+            m_OverFormTokenSource = null;
+        }
+
         SpacePartitionManager.ShutDown();
         LevelManager.ShutDown();
         GameEntry.XPSystem?.Reset();
@@ -148,7 +158,8 @@ public abstract class GameBase
         GameEntry.HPBar?.HideAllHPBar();
         GameEntry.Event.Fire(this, GameOverEventArgs.Create());
         GameEntry.UI.CloseAllLoadedUIForms();
-        ShowOverForm().Forget();
+        m_OverFormTokenSource = new CancellationTokenSource();
+        ShowOverForm(m_OverFormTokenSource.Token).Forget();
     }
 
     /// <summary>Shakes the main camera (a dying enemy calls it).</summary>
@@ -165,9 +176,9 @@ public abstract class GameBase
     {
     }
 
-    private async Task ShowOverForm()
+    private async Task ShowOverForm(CancellationToken token)
     {
-        await GameTasks.Delay(ShowOverFormDelaySeconds);
+        await GameTasks.Delay(ShowOverFormDelaySeconds, token);
         if (m_PlayerAircraft != null)
         {
             GameEntry.Entity.HideEntity(m_PlayerAircraft);

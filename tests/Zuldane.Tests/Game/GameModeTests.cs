@@ -1,4 +1,5 @@
 using Zuldane.Platform.Engine;
+using Zuldane.Platform.Framework;
 using Zuldane.Platform.Framework.UI;
 
 namespace Zuldane.Tests.Game;
@@ -145,6 +146,47 @@ public sealed class GameModeTests
         Assert.True(first.PlayerAircraft.IsShown);
         Assert.Equal(SkillManager.Player, first.PlayerAircraft);
         Assert.Equal(-8f, first.PlayerAircraft.Transform.Position.Y, 4);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARunTornDownBeforeItsResultFormNeverOpensIt(bool leaveForANewRun)
+    {
+        using WholeRun run = WholeRun.Start();
+        run.ConfirmWeapon(0);
+        GameBase game = run.Main.CurrentGame;
+        run.World.RunUntil(() => game.PlayerAircraft != null, 30);
+        game.SetGameOver();
+        run.World.RunFrames(15);
+
+        if (leaveForANewRun)
+        {
+            // Out of the main procedure inside the 3 s, back to the menu and into the next run at once.
+            ProcedureOwner owner = GameEntry.Procedure.Owner;
+            owner.SetData(ProcedureData.NextSceneId, GameEntry.Config.GetInt("Scene.Menu"));
+            owner.ChangeState<ProcedureChangeScene>();
+            run.World.RunUntil(() => WholeRun.Current is ProcedureMenu, 60);
+            run.ConfirmWeapon(1);
+            run.World.RunUntil(() => game.PlayerAircraft != null, 30);
+            Assert.False(game.GameOver);
+        }
+        else
+        {
+            // The mode shut down where it stands, as the framework's shutdown leaves it, and frames go on.
+            game.Shutdown();
+        }
+
+        run.World.RunFrames(30 * 4);
+        Assert.Null(GameEntry.UI.GetUIForm(UIFormId.MainOverForm));
+        if (leaveForANewRun)
+        {
+            // The next run's aircraft is not hidden by the last run's wait.
+            Assert.True(game.PlayerAircraft.IsShown);
+            Assert.False(game.GameOver);
+        }
+
+        Assert.Empty(run.World.UnexpectedErrors);
     }
 
     [Fact]
