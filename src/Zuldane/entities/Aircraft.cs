@@ -22,6 +22,9 @@ public abstract class Aircraft : Entity
 
     protected AircraftData m_AircraftData;
     private List<SkillStatus> m_SkillStatuses;
+
+    // The statuses the running status step goes through: an action may change the list under it.
+    private List<SkillStatus> m_SteppedStatuses;
     private Dictionary<int, AttachedEffect> m_AttachedEffects;
     protected int m_ProjectileEntityId = -1;
 
@@ -81,6 +84,7 @@ public abstract class Aircraft : Entity
     {
         base.OnInit(userData);
         m_SkillStatuses = new List<SkillStatus>();
+        m_SteppedStatuses = new List<SkillStatus>();
         m_AttachedEffects = new Dictionary<int, AttachedEffect>();
         m_GameBase = GetCurrentGame();
 
@@ -571,17 +575,31 @@ public abstract class Aircraft : Entity
         }
     }
 
+    /// <summary>
+    /// Updates every status, the last first, and drops those that ended. A status action may change the list: a
+    /// damage tick that kills an aircraft without a death clip hides it at once, which drops all its statuses. The
+    /// step therefore goes through a copy and skips a status the list no longer holds.
+    /// </summary>
     private void UpdateSkillStatuses(float elapseSeconds)
     {
-        for (int i = m_SkillStatuses.Count - 1; i >= 0; i--)
+        m_SteppedStatuses.Clear();
+        m_SteppedStatuses.AddRange(m_SkillStatuses);
+        for (int i = m_SteppedStatuses.Count - 1; i >= 0; i--)
         {
-            SkillStatus status = m_SkillStatuses[i];
+            SkillStatus status = m_SteppedStatuses[i];
+            if (!m_SkillStatuses.Contains(status))
+            {
+                continue;
+            }
+
             status.Update(elapseSeconds);
             if (!status.IsActive)
             {
                 m_SkillStatuses.Remove(status);
             }
         }
+
+        m_SteppedStatuses.Clear();
     }
 
     private bool RefreshSkillStatus(int skillId, float duration)

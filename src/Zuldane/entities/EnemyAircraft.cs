@@ -34,6 +34,10 @@ public sealed class EnemyAircraft : Aircraft, IXPProvision
     private float m_RealMoveMaxDistance;
     private bool m_IsBoss;
 
+    // The disturbed state holds the ship's clip still; the speed it had before, to give back.
+    private bool m_ShipFrozen;
+    private float m_SpeedBeforeFreeze;
+
     /// <summary>The coldness state is on.</summary>
     public bool EnableColdnessState { get; private set; }
 
@@ -82,6 +86,7 @@ public sealed class EnemyAircraft : Aircraft, IXPProvision
 
         EnableColdnessState = false;
         m_StopMove = false;
+        m_ShipFrozen = false;
         RewardTarget = false;
         m_ReduceRewardATK = false;
         RewardEXPBonusPercent = 0f;
@@ -118,7 +123,9 @@ public sealed class EnemyAircraft : Aircraft, IXPProvision
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
-        if (m_EnemyAircraftData == null || (m_GameBase != null && m_GameBase.GameOver))
+
+        // A status tick may have killed and hidden it in the aircraft's step.
+        if (m_EnemyAircraftData == null || !IsShown || (m_GameBase != null && m_GameBase.GameOver))
         {
             return;
         }
@@ -210,6 +217,12 @@ public sealed class EnemyAircraft : Aircraft, IXPProvision
     /// </summary>
     public void EnabledDisturbedState(float duration, float disturbDMG, float disturbDMGInterval, bool stopMove)
     {
+        // A wreck's death clip is not held still.
+        if (m_EnemyAircraftData == null || IsDead)
+        {
+            return;
+        }
+
         Animator ship = m_AircraftAnimator.ShipAnimator;
         float speed = ship?.Speed ?? 0f;
         ApplySkillStatus(DisturbSkillId, duration,
@@ -219,6 +232,8 @@ public sealed class EnemyAircraft : Aircraft, IXPProvision
                 m_StopMove = stopMove;
                 if (ship != null)
                 {
+                    m_SpeedBeforeFreeze = speed;
+                    m_ShipFrozen = true;
                     ship.Speed = 0f;
                 }
 
@@ -228,11 +243,7 @@ public sealed class EnemyAircraft : Aircraft, IXPProvision
             {
                 StopAttack = false;
                 m_StopMove = false;
-                if (ship != null)
-                {
-                    ship.Speed = speed;
-                }
-
+                ReleaseShipClip();
                 RemoveAttachedEffect(EntityHelp.EntityId.DisturbEffect);
             });
 
@@ -253,6 +264,11 @@ public sealed class EnemyAircraft : Aircraft, IXPProvision
     {
         base.OnDead(attacker);
 
+        // A wreck is no target, and a disturbed one must not hold its death clip still until the state ends: the
+        // player would go on turning to it and the end of the last wave would wait for it.
+        SpacePartitionManager.Remove(this);
+        ReleaseShipClip();
+
         var explosion = new EffectData(EntityExtension.GenerateSerialId(GameEntry.Entity), -1,
             m_EnemyAircraftData.DeadEffectId, EntityHelp.EffectKeepTime.Explosion)
         {
@@ -264,6 +280,18 @@ public sealed class EnemyAircraft : Aircraft, IXPProvision
         GameEntry.XPSystem?.GainXP(EXP);
         SkillManager.ExecuteSkill2002(DataTableExtension.tables.TbSkill.Get(KillCountSkillId).Value);
         GameSettlement.TotalSkills += 1;
+    }
+
+    /// <summary>Gives the ship's clip back the speed it had before the disturbed state froze it.</summary>
+    private void ReleaseShipClip()
+    {
+        if (!m_ShipFrozen)
+        {
+            return;
+        }
+
+        m_ShipFrozen = false;
+        m_AircraftAnimator.ShipAnimator.Speed = m_SpeedBeforeFreeze;
     }
 
     private void ShowAttachedEffect(int entityIndexId) =>

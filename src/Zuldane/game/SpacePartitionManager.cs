@@ -90,12 +90,12 @@ public static class SpacePartitionManager
     }
 
     /// <summary>
-    /// Files a shown enemy in the first band that contains it; outside the move area it is not tracked, and one
-    /// already tracked stays where it is.
+    /// Files a shown enemy in the first band that contains it; outside the move area it is not tracked, one already
+    /// tracked stays where it is, and a dead aircraft (its show reported after its death) is no target.
     /// </summary>
     public static void Insert(Entity entity)
     {
-        if (m_Nodes == null || entity == null)
+        if (m_Nodes == null || entity == null || entity is Aircraft { AircraftData: not null, IsDead: true })
         {
             return;
         }
