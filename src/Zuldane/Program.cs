@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zuldane.Platform.Diagnostics;
+using Zuldane.Platform.Framework.Settings;
 using Zuldane.Platform.Hosting;
 using Zuldane.Platform.RaylibBackend;
 
@@ -21,7 +22,9 @@ public static class Program
             return 2;
         }
 
-        using FileLogSink logFile = FileLogSink.TryOpen(LaunchComposition.LogPath);
+        using FileLogSink logFile = OpenLogFile(out string logProblem);
+        string settingsPath = SettingsStore.DefaultPath(LaunchComposition.ApplicationFolder, out string settingsProblem);
+        WarnOfMissingUserFolders(logProblem, settingsProblem);
         IPlatformBackend backend;
         if (options.Headless)
         {
@@ -50,7 +53,11 @@ public static class Program
         using (backend)
         using (var host = new GameHost(backend, options.Seed))
         {
-            LaunchComposition.Build(new LaunchComposition.Options { EditorResourceMode = options.DirectContent });
+            LaunchComposition.Build(new LaunchComposition.Options
+            {
+                SettingsPath = settingsPath,
+                EditorResourceMode = options.DirectContent,
+            });
             int frames = host.Run(options.Frames);
             if (options.ScreenshotPath != null && !backend.SaveScreenshot(Path.GetFullPath(options.ScreenshotPath)))
             {
@@ -67,5 +74,34 @@ public static class Program
 
             return host.ExitCode;
         }
+    }
+
+    private static FileLogSink OpenLogFile(out string problem)
+    {
+        string folder = UserFolder.TryCreate(Environment.SpecialFolder.LocalApplicationData,
+            LaunchComposition.ApplicationFolder, out problem);
+        return folder == null ? null : FileLogSink.TryOpen(Path.Combine(folder, LaunchComposition.LogFileName), out problem);
+    }
+
+    /// <summary>One warning for a run without its folders: the game still plays, but keeps nothing.</summary>
+    private static void WarnOfMissingUserFolders(string logProblem, string settingsProblem)
+    {
+        if (logProblem == null && settingsProblem == null)
+        {
+            return;
+        }
+
+        var parts = new List<string>();
+        if (settingsProblem != null)
+        {
+            parts.Add("settings are kept in memory and not saved (" + settingsProblem + ")");
+        }
+
+        if (logProblem != null)
+        {
+            parts.Add("the log goes to standard error only (" + logProblem + ")");
+        }
+
+        Log.Warning("Running without a user folder: " + string.Join("; ", parts) + ".");
     }
 }

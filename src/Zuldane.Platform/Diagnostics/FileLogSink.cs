@@ -10,18 +10,23 @@ public sealed class FileLogSink : IDisposable
         m_Writer = writer;
     }
 
-    public static FileLogSink TryOpen(string path)
+    /// <summary>The open log file, or null (with the reason) when it cannot be written: the log then goes only to the other sinks.</summary>
+    public static FileLogSink TryOpen(string path, out string reason)
     {
+        reason = null;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             var writer = new StreamWriter(path, append: false) { AutoFlush = true };
             var sink = new FileLogSink(writer);
             Log.AddSink(sink.Write);
+            Log.FilePath = Path.GetFullPath(path);
             return sink;
         }
-        catch (Exception)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
+                                      or NotSupportedException)
         {
+            reason = "the file '" + path + "' cannot be written: " + e.Message.TrimEnd('.');
             return null;
         }
     }
@@ -34,6 +39,7 @@ public sealed class FileLogSink : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(Write);
+        Log.FilePath = null;
         m_Writer.Dispose();
     }
 }

@@ -16,6 +16,9 @@ public static class Log
 
     public static bool EchoToStandardError { get; set; } = true;
 
+    /// <summary>The file the log is written to, or null while it goes to standard error only.</summary>
+    public static string FilePath { get; internal set; }
+
     public static void AddSink(Action<LogLevel, string> sink) => s_Sinks.Add(sink);
 
     public static void RemoveSink(Action<LogLevel, string> sink) => s_Sinks.Remove(sink);

@@ -2,6 +2,7 @@ using System.Reflection;
 using Zuldane.Platform;
 using Zuldane.Platform.Content;
 using Zuldane.Platform.Content.Templates;
+using Zuldane.Platform.Diagnostics;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Framework;
 using Zuldane.Platform.Framework.Json;
@@ -18,16 +19,15 @@ public static class LaunchComposition
 {
     public const string ApplicationFolder = "Zuldane";
 
-    /// <summary>The log file: "zuldane.log" in the per-user data folder of the application.</summary>
-    public static string LogPath => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
-        ApplicationFolder,
-        "zuldane.log");
+    public const string LogFileName = "zuldane.log";
+
+    /// <summary>Where the log goes: its file ("zuldane.log" in the per-user data folder), else standard error.</summary>
+    public static string LogPath => Log.FilePath ?? "standard error";
 
     public sealed class Options
     {
         /// <summary>Settings file; null keeps settings in memory (tests).</summary>
-        public string SettingsPath { get; init; } = SettingsStore.DefaultPath(ApplicationFolder);
+        public string SettingsPath { get; init; } = SettingsStore.DefaultPath(ApplicationFolder, out _);
 
         /// <summary>Read assets straight from the content folder instead of the packed archives.</summary>
         public bool EditorResourceMode { get; init; }
@@ -79,7 +79,7 @@ public static class LaunchComposition
         }
 
         resource.ReadWritePath = options.ReadWritePath ?? Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
             ApplicationFolder,
             "Resources");
 

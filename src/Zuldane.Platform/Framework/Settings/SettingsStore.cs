@@ -6,12 +6,17 @@ namespace Zuldane.Platform.Framework.Settings;
 
 /// <summary>
 /// The player's settings as text values by key, kept in one JSON file. Saving writes a temporary file and renames it
-/// over the old one, so an interrupted save leaves the old file whole. A file that cannot be read as settings is moved
-/// aside and the defaults are used: the game never fails to start because of it.
+/// over the old one, so an interrupted save leaves the old file whole. A file that cannot be read in full is moved
+/// aside untouched and the defaults are used: the game never fails to start because of it.
 /// </summary>
 public sealed class SettingsStore
 {
+    public const string FileName = "settings.json";
+    private const int MaxAsideNames = 1000;
     private readonly Dictionary<string, string> m_Values = new(StringComparer.Ordinal);
+
+    // Set when the file on disk could not be read nor moved aside: it is the user's, so it is never saved over.
+    private bool m_KeepFile;
 
     public SettingsStore(string filePath)
     {
@@ -25,21 +30,27 @@ public sealed class SettingsStore
 
     public IEnumerable<string> Keys => m_Values.Keys;
 
-    /// <summary>The default settings file: "settings.json" in the per-user config folder of the application.</summary>
-    public static string DefaultPath(string applicationFolder) =>
-        Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create),
-            applicationFolder,
-            "settings.json");
+    /// <summary>
+    /// The default settings file: "settings.json" in the per-user config folder of the application; null (settings
+    /// kept in memory) when that folder cannot be made, with the reason.
+    /// </summary>
+    public static string DefaultPath(string applicationFolder, out string reason)
+    {
+        string folder = UserFolder.TryCreate(Environment.SpecialFolder.ApplicationData, applicationFolder, out reason);
+        return folder == null ? null : Path.Combine(folder, FileName);
+    }
 
     public void Load()
     {
         m_Values.Clear();
+        m_KeepFile = false;
         if (FilePath == null || !File.Exists(FilePath))
         {
             return;
         }
 
+        // The values are taken only once the whole file has been read: a file refused half-way gives no values.
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
             using FileStream stream = File.OpenRead(FilePath);
@@ -51,15 +62,21 @@ public sealed class SettingsStore
 
             foreach (JsonProperty property in document.RootElement.EnumerateObject())
             {
-                m_Values[property.Name] = property.Value.ValueKind == JsonValueKind.String
+                values[property.Name] = property.Value.ValueKind == JsonValueKind.String
                     ? property.Value.GetString()
                     : property.Value.GetRawText();
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            m_Values.Clear();
+            // Besides broken JSON, the reader refuses text late (a lone surrogate or bad UTF-8 inside a string).
             MoveAside(e);
+            return;
+        }
+
+        foreach (KeyValuePair<string, string> pair in values)
+        {
+            m_Values[pair.Key] = pair.Value;
         }
     }
 
@@ -71,11 +88,19 @@ public sealed class SettingsStore
             return true;
         }
 
-        string temporary = FilePath + ".tmp";
+        if (m_KeepFile)
+        {
+            Log.Warning("Settings not saved: '" + FilePath + "' could not be read nor moved aside, and is left as it is.");
+            return false;
+        }
+
+        // Each save writes a temporary file of its own, so two processes saving at once cannot spoil each other's.
+        string temporary = FilePath + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" +
+            Path.GetRandomFileName() + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            using (FileStream stream = new(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (FileStream stream = new(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {
@@ -94,8 +119,10 @@ public sealed class SettingsStore
             File.Move(temporary, FilePath, overwrite: true);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
+                                      or InvalidOperationException or NotSupportedException)
         {
+            // ArgumentException: a value that is no valid text (a lone surrogate) cannot be written as JSON.
             Log.Warning("Could not save settings to '" + FilePath + "': " + e.Message);
             TryDelete(temporary);
             return false;
@@ -136,19 +163,34 @@ public sealed class SettingsStore
 
     public void SetBool(string key, bool value) => m_Values[key] = value ? "true" : "false";
 
+    /// <summary>
+    /// Moves the unreadable file to a name of its own ("settings.json.corrupt-" and the time, with a number added when
+    /// that name is taken), so that no earlier copy is overwritten. A file that cannot be moved is left alone and
+    /// never saved over.
+    /// </summary>
     private void MoveAside(Exception cause)
     {
-        string aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        try
+        string stamp = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        for (int attempt = 1; ; attempt++)
         {
-            File.Move(FilePath, aside, overwrite: true);
-            Log.Warning("Settings file '" + FilePath + "' could not be read (" + cause.Message + "); moved to '" +
-                aside + "', using defaults.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("Settings file '" + FilePath + "' could not be read (" + cause.Message + ") nor moved aside (" +
-                e.Message + "); using defaults.");
+            string aside = attempt == 1 ? stamp : stamp + "-" + attempt.ToString(CultureInfo.InvariantCulture);
+            try
+            {
+                File.Move(FilePath, aside, overwrite: false);
+                Log.Warning("Settings file '" + FilePath + "' could not be read (" + cause.Message + "); moved to '" +
+                    aside + "', using defaults.");
+                return;
+            }
+            catch (IOException) when (attempt < MaxAsideNames && File.Exists(aside) && File.Exists(FilePath))
+            {
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                m_KeepFile = File.Exists(FilePath);
+                Log.Warning("Settings file '" + FilePath + "' could not be read (" + cause.Message + ") nor moved aside (" +
+                    e.Message + "); using defaults" + (m_KeepFile ? " and leaving the file as it is." : "."));
+                return;
+            }
         }
     }
 

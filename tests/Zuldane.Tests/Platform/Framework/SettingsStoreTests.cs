@@ -38,7 +38,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(3, reread.GetInt("Count"));
         Assert.True(reread.GetBool("Flag"));
         Assert.Equal("雷", reread.GetString("Name"));
-        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(m_Folder, "*.tmp"));
     }
 
     [Theory]
