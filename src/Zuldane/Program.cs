@@ -65,6 +65,7 @@ public static class Program
                 return 1;
             }
 
+            Log.SummarizeRepeatedFaults();
             Log.Info("Ran " + frames.ToString(CultureInfo.InvariantCulture) + " frames.");
             if (StartupErrorScreen.IsShown)
             {

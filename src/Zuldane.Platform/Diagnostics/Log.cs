@@ -13,6 +13,7 @@ public enum LogLevel
 public static class Log
 {
     private static readonly List<Action<LogLevel, string>> s_Sinks = new() { WriteToStandardError };
+    private static readonly RepeatedFaults s_Faults = new();
 
     public static bool EchoToStandardError { get; set; } = true;
 
@@ -29,8 +30,34 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static void Error(Exception exception, string context) =>
-        Write(LogLevel.Error, context + ": " + exception);
+    /// <summary>
+    /// Logs a fault with its stack the first time it happens. The same fault again (same type, thrown along the same
+    /// path) is only counted, with a short line now and then: a fault repeating every frame would fill the disk.
+    /// </summary>
+    public static void Error(Exception exception, string context)
+    {
+        int count = s_Faults.Count(exception, out bool summarize);
+        if (count == 1)
+        {
+            Write(LogLevel.Error, context + ": " + exception);
+        }
+        else if (summarize)
+        {
+            Write(LogLevel.Error, RepeatedFaults.Summary(exception, context, count));
+        }
+    }
+
+    /// <summary>Logs how often each repeated fault happened in all, where the last summary left off.</summary>
+    public static void SummarizeRepeatedFaults()
+    {
+        foreach (string line in s_Faults.TakeUnreported())
+        {
+            Write(LogLevel.Error, line);
+        }
+    }
+
+    /// <summary>Starts counting faults afresh, so that the next of each is logged in full again.</summary>
+    public static void ForgetRepeatedFaults() => s_Faults.Clear();
 
     public static void Write(LogLevel level, string message)
     {

@@ -16,6 +16,7 @@ public sealed class TestWorld : IDisposable
         Backend = new HeadlessBackend(frameSeconds);
         Host = new GameHost(Backend, seed);
         Log.EchoToStandardError = false;
+        Log.ForgetRepeatedFaults();
         Log.AddSink(Capture);
         ProjectLayers.Define();
     }

@@ -100,7 +100,7 @@ public class FrameTests
     }
 
     [Fact]
-    public void ACallbackThatThrowsIsLoggedWithItsStackAndTheNextFrameRuns()
+    public void ACallbackThatThrowsIsLoggedWithItsStackOnceAndTheNextFrameRuns()
     {
         using var world = TestWorld.Create();
         var thrower = new GameObject("bad").AddComponent<ThrowingBehaviour>();
@@ -111,9 +111,9 @@ public class FrameTests
 
         Assert.Equal(3, thrower.Updates);
         Assert.Equal(3, calls.Count);
-        Assert.Equal(3, world.Errors.Count());
         Assert.Contains("ThrowingBehaviour.Update", world.Errors.First());
         Assert.Contains("InvalidOperationException: boom", world.Errors.First());
         Assert.Contains(" at ", world.Errors.First());
+        Assert.Single(world.Errors, e => e.Contains(" at ", StringComparison.Ordinal));
     }
 }
