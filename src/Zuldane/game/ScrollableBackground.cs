@@ -131,7 +131,10 @@ public sealed class ScrollableBackground : Behaviour, ITemplateComponent
         m_CachedTransform.LocalPosition -= new Vector3(0f, m_PlanetMoveSpeed * deltaTime, 0f);
         m_RotateAccumulation += m_PlanetRotateSpeed * deltaTime;
         m_CachedTransform.LocalRotation = m_RotateAccumulation;
-        if (Vector3.Distance(m_CachedTransform.LocalPosition, m_TargetPosition) <= ArrivalDistance)
+        // The pass ends at the target, or below it when one frame's step was longer than the arrival window (a slow
+        // frame), so that a planet is never lost below the screen for the rest of the scene.
+        Vector3 position = m_CachedTransform.LocalPosition;
+        if (Vector3.Distance(position, m_TargetPosition) <= ArrivalDistance || position.Y < m_TargetPosition.Y)
         {
             m_CachedTransform.LocalPosition = m_StartPosition;
             m_CachedTransform.LocalRotation = m_StartRotation;

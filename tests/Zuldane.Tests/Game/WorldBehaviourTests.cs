@@ -63,6 +63,30 @@ public sealed class WorldBehaviourTests : IDisposable
         Assert.Same(planet, background.CurrentPlanet);
     }
 
+    [Theory]
+    [InlineData(0.07f)]  // 0.035 units a frame: the last steps land 0.015 above and 0.02 below the target
+    [InlineData(0.19f)]  // 0.095 units a frame, a slow machine
+    public void APlanetWhoseStepJumpsOverTheTargetStillEndsItsPass(float frameSeconds)
+    {
+        m_World.Backend.FrameSeconds = frameSeconds;
+        ScrollableBackground background = TestBackground.Create(new Bounds(Vector3.Zero, new Vector3(5f, 10f, 0f)), planets: 1);
+        Transform planet = PlanetOf(background);
+        float step = 0.5f * frameSeconds;
+        float lowest = float.MaxValue;
+        m_World.RunUntil(() => background.CurrentPlanet != null, 5);
+        m_World.RunUntil(() =>
+        {
+            lowest = MathF.Min(lowest, planet.LocalPosition.Y);
+            return background.CurrentPlanet == null;
+        }, (int)(20f / step) + 5);
+
+        // The pass ended with the step that crossed the target height.
+        Assert.InRange(lowest, -10f, -10f + step);
+        Assert.Equal(new Vector3(0f, 10f, 0f), planet.LocalPosition);
+        m_World.RunFrames(1);
+        Assert.Same(planet, background.CurrentPlanet);
+    }
+
     [Fact]
     public void EveryPassMayTakeAnyPlanet()
     {
