@@ -14,6 +14,14 @@ public sealed class FormBaseTests : IDisposable
     {
     }
 
+    /// <summary>A form built in code, initialised and placed directly instead of by the form manager.</summary>
+    private sealed class ProbeForm : GuiForm
+    {
+        public void Init() => OnInit(null);
+
+        public void PlaceAt(int uiGroupDepth, int depthInUIGroup) => OnDepthChanged(uiGroupDepth, depthInUIGroup);
+    }
+
     private static TestWorld StartWithTenthFrames()
     {
         TestWorld world = FormGame.Start();
@@ -112,5 +120,42 @@ public sealed class FormBaseTests : IDisposable
         world.RunFrames(5);
         Assert.Equal(2, closed.Count);
         Assert.DoesNotContain(world.LogLines, l => l.Level >= Zuldane.Platform.Diagnostics.LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData(1, 2, 0, 10200)]
+    [InlineData(0, 0, 3, 3)]
+    [InlineData(2, 1, 7, 20107)]
+    public void AFormSortsByGroupAndDepthAndItsNestedCanvasesKeepTheirDistance(int groupDepth, int depthInGroup,
+        int templateOrder, int expected)
+    {
+        using TestWorld world = FormGame.Start();
+        GameEntry.Localization.AddRawString("Probe.Label", "Localised");
+        var root = new GameObject("Probe");
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>().SortingOrder = templateOrder;
+        var nestedObject = new GameObject("Nested");
+        nestedObject.Transform.SetParent(root.Transform);
+        Canvas nested = nestedObject.AddComponent<Canvas>();
+        nested.SortingOrder = templateOrder + 5;
+        UiText label = nestedObject.AddComponent<UiText>();
+        label.Text = "Probe.Label";
+        var emptyObject = new GameObject("Empty");
+        emptyObject.Transform.SetParent(root.Transform);
+        UiText empty = emptyObject.AddComponent<UiText>();
+        nestedObject.SetActive(false);
+
+        ProbeForm form = root.AddComponent<ProbeForm>();
+        form.Init();
+        Assert.Equal(templateOrder, form.OriginalDepth);
+        Assert.Equal("Localised", label.Text);
+        Assert.Equal(string.Empty, empty.Text);
+
+        // Placed, then placed again: each time from the template's order, never shifted twice.
+        form.PlaceAt(groupDepth, depthInGroup);
+        Assert.Equal((expected, expected + 5), (form.Depth, nested.SortingOrder));
+        form.PlaceAt(0, 1);
+        Assert.Equal((100 + templateOrder, 105 + templateOrder), (form.Depth, nested.SortingOrder));
+        Assert.Empty(world.Errors);
     }
 }
