@@ -220,7 +220,8 @@ public static class AIUtility
         if (dodgeRate > 0f && JudgeSuccess(dodgeRate) && aircraft is PlayerAircraft)
         {
             SkillManager.DodgeSuccess();
-            GameEntry.FloatingWord?.ShowFloatingWord(aircraft, Constant.Skill.DodgeFloatingWord);
+            GameEntry.FloatingWord?.ShowFloatingWord(aircraft,
+                LocalizedText.Get(Constant.Skill.DodgeFloatingWordKey, Constant.Skill.DodgeFloatingWord));
             damage = 0f;
         }
 

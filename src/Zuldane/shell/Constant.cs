@@ -60,6 +60,10 @@ public static class Constant
     {
         public const int AbsortValue = 10;
         public const float AbsortValueRealLimit = 0.6f;
+        /// <summary>The word shown over the player's aircraft when it dodges, as written for Chinese.</summary>
         public const string DodgeFloatingWord = "闪避";
+
+        /// <summary>The dictionary key of the dodge word in other languages.</summary>
+        public const string DodgeFloatingWordKey = "FloatingWord.Dodge";
     }
 }

@@ -169,7 +169,7 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
             DRSkill row = m_ShowSkill[index];
             m_AppearSkill.Add(row);
             m_DRSkills[i] = row;
-            m_Titles[i].Text = row.Name;
+            m_Titles[i].Text = SkillText.Name(row);
             m_Icons[i].Sprite = Icon(row);
             m_Description[i].Text = BuildDescription(row, m_Text);
             m_ShowSkill.RemoveAt(index);
@@ -246,19 +246,23 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
         StartRoutine(UIExtension.SmoothRectTransformScale(ButtonRect(index2), m_WaitForEndOfFrame, Vector3.Zero, m_ButtonScaleSeconds));
     }
 
+    /// <summary>The row's description in the player's language with every value filled in.</summary>
+    public static string BuildDescription(DRSkill row, StringBuilder buffer) =>
+        BuildDescription(SkillText.Desc(row), row.Value, buffer);
+
     /// <summary>
-    /// The row's description with every value filled in, in green: entry k replaces its plain placeholder and its
-    /// percent placeholder; when the description uses the percent form of entry k, both show the percentage.
+    /// A description with every value filled in, in green: entry k replaces its plain placeholder and its percent
+    /// placeholder; when the description uses the percent form of entry k, both show the percentage.
     /// </summary>
-    public static string BuildDescription(DRSkill row, StringBuilder buffer)
+    public static string BuildDescription(string desc, IReadOnlyList<float> values, StringBuilder buffer)
     {
-        buffer.Clear().Append(row.Desc);
-        for (int k = 0; k < row.Value.Count; k++)
+        buffer.Clear().Append(desc);
+        for (int k = 0; k < values.Count; k++)
         {
             string plain = string.Format(CultureInfo.InvariantCulture, m_PlainPlaceholder, k);
             string percent = string.Format(CultureInfo.InvariantCulture, m_PercentPlaceholder, k);
-            float value = row.Value[k];
-            string text = row.Desc.Contains(percent, StringComparison.Ordinal)
+            float value = values[k];
+            string text = desc.Contains(percent, StringComparison.Ordinal)
                 ? (value * 100f).ToString("#0.##", CultureInfo.InvariantCulture) + "%"
                 : value.ToString(CultureInfo.InvariantCulture);
             string replacement = "<color=green>" + text + "</color>";

@@ -15,6 +15,8 @@ public sealed partial class MainPauseForm
     public const string PropertyTextItemPoolName = "PropertyTextItem";
 
     private const string m_Delimiter = " | ";
+
+    // The labels as written for Chinese; other languages give theirs in the dictionary (see LabelKey).
     private const string m_MHPDesc = "最大生命值：";
     private const string m_HPRDesc = "生命恢复：";
     private const string m_LSDesc = "生命汲取：";
@@ -27,17 +29,17 @@ public sealed partial class MainPauseForm
     private const string m_DisturbDesc = "干扰概率：";
     private const string m_BatterDesc = "连击概率：";
 
-    /// <summary>The base rows in their order: label text, label entry, value entry.</summary>
-    private static readonly (string Desc, PropertyType DescType, PropertyType ValueType)[] s_BaseRows =
+    /// <summary>The base rows in their order: label entry, value entry.</summary>
+    private static readonly (PropertyType DescType, PropertyType ValueType)[] s_BaseRows =
     {
-        (m_MHPDesc, PropertyType.MHPDesc, PropertyType.MHP),
-        (m_HPRDesc, PropertyType.HPRDesc, PropertyType.HPR),
-        (m_LSDesc, PropertyType.LSDesc, PropertyType.LS),
-        (m_ATKDesc, PropertyType.ATKDesc, PropertyType.ATK),
-        (m_ASDesc, PropertyType.ASDesc, PropertyType.AS),
-        (m_DodgeDesc, PropertyType.DodgeDesc, PropertyType.Dodge),
-        (m_CritDesc, PropertyType.CritDesc, PropertyType.Crit),
-        (m_CritDMGDesc, PropertyType.CritDMGDesc, PropertyType.CritDMG),
+        (PropertyType.MHPDesc, PropertyType.MHP),
+        (PropertyType.HPRDesc, PropertyType.HPR),
+        (PropertyType.LSDesc, PropertyType.LS),
+        (PropertyType.ATKDesc, PropertyType.ATK),
+        (PropertyType.ASDesc, PropertyType.AS),
+        (PropertyType.DodgeDesc, PropertyType.Dodge),
+        (PropertyType.CritDesc, PropertyType.Crit),
+        (PropertyType.CritDMGDesc, PropertyType.CritDMG),
     };
 
     private static readonly PropertyType[] s_SpecialValues = { PropertyType.Cold, PropertyType.Disturb, PropertyType.Batter };
@@ -95,6 +97,31 @@ public sealed partial class MainPauseForm
         ShowBatter = false;
     }
 
+    /// <summary>The dictionary key of a label entry's text.</summary>
+    public static string LabelKey(PropertyType descPropertyType) => "MainPause." + descPropertyType;
+
+    /// <summary>A label entry's text in the player's language.</summary>
+    public static string Label(PropertyType descPropertyType) =>
+        LocalizedText.Get(LabelKey(descPropertyType), WrittenLabel(descPropertyType));
+
+    /// <summary>A label entry's text as written here, for Chinese.</summary>
+    internal static string WrittenLabel(PropertyType descPropertyType) =>
+        descPropertyType switch
+        {
+            PropertyType.MHPDesc => m_MHPDesc,
+            PropertyType.HPRDesc => m_HPRDesc,
+            PropertyType.LSDesc => m_LSDesc,
+            PropertyType.ATKDesc => m_ATKDesc,
+            PropertyType.ASDesc => m_ASDesc,
+            PropertyType.DodgeDesc => m_DodgeDesc,
+            PropertyType.CritDesc => m_CritDesc,
+            PropertyType.CritDMGDesc => m_CritDMGDesc,
+            PropertyType.ColdDesc => m_ColdDesc,
+            PropertyType.DisturbDesc => m_DisturbDesc,
+            PropertyType.BatterDesc => m_BatterDesc,
+            _ => throw new ArgumentOutOfRangeException(nameof(descPropertyType), descPropertyType, "not a label entry"),
+        };
+
     /// <summary>Takes a label item and then a value item under the root and enters them under their entries.</summary>
     public static void ShowPropertyTextItem(string desc, PropertyType descPropertyType, string value,
         PropertyType valuePropertyType, Transform root)
@@ -130,11 +157,11 @@ public sealed partial class MainPauseForm
     /// <summary>Creates the missing base rows and writes every value shown.</summary>
     public void RefreshPropertyText()
     {
-        foreach ((string desc, PropertyType descType, PropertyType valueType) in s_BaseRows)
+        foreach ((PropertyType descType, PropertyType valueType) in s_BaseRows)
         {
             if (!m_ActivePropertyTextItems.ContainsKey(valueType))
             {
-                ShowPropertyTextItem(desc, descType, string.Empty, valueType, m_BasePropertyTextInstanceRoot);
+                ShowPropertyTextItem(Label(descType), descType, string.Empty, valueType, m_BasePropertyTextInstanceRoot);
             }
 
             m_ActivePropertyTextItems[valueType].Refresh(ValueText(valueType, m_Player), null);
@@ -159,13 +186,13 @@ public sealed partial class MainPauseForm
     }
 
     public static void ShowPropertyTextItemCold() =>
-        ShowSpecialRow(ShowCold, m_ColdDesc, PropertyType.ColdDesc, PropertyType.Cold);
+        ShowSpecialRow(ShowCold, PropertyType.ColdDesc, PropertyType.Cold);
 
     public static void ShowPropertyTextItemDisturb() =>
-        ShowSpecialRow(ShowDisturb, m_DisturbDesc, PropertyType.DisturbDesc, PropertyType.Disturb);
+        ShowSpecialRow(ShowDisturb, PropertyType.DisturbDesc, PropertyType.Disturb);
 
     public static void ShowPropertyTextItemBatter() =>
-        ShowSpecialRow(ShowBatter, m_BatterDesc, PropertyType.BatterDesc, PropertyType.Batter);
+        ShowSpecialRow(ShowBatter, PropertyType.BatterDesc, PropertyType.Batter);
 
     /// <summary>Every row item goes back to the pool, hidden; the table is emptied.</summary>
     public static void HideAllPropertyTextItem()
@@ -233,11 +260,12 @@ public sealed partial class MainPauseForm
     internal static string Capped(float total, float limit) =>
         total >= limit ? Percent(total) + m_Delimiter + General(limit * 100f) + "%" : Percent(total);
 
-    private static void ShowSpecialRow(bool flag, string desc, PropertyType descType, PropertyType valueType)
+    private static void ShowSpecialRow(bool flag, PropertyType descType, PropertyType valueType)
     {
         if (flag && !m_ActivePropertyTextItems.ContainsKey(valueType))
         {
-            ShowPropertyTextItem(desc, descType, ValueText(valueType, SkillManager.Player), valueType, s_SpecialRoot);
+            ShowPropertyTextItem(Label(descType), descType, ValueText(valueType, SkillManager.Player), valueType,
+                s_SpecialRoot);
         }
     }
 

@@ -102,9 +102,9 @@ public sealed partial class MainPauseForm : GuiForm, ITemplateComponent
         m_ActivePropertyTextItems = new Dictionary<PropertyType, PropertyTextItem>();
         m_Player = SkillManager.Player;
         s_SpecialRoot = m_SpecialPropertyTextInstanceRoot;
-        foreach ((string desc, PropertyType descType, PropertyType valueType) in s_BaseRows)
+        foreach ((PropertyType descType, PropertyType valueType) in s_BaseRows)
         {
-            ShowPropertyTextItem(desc, descType, string.Empty, valueType, m_BasePropertyTextInstanceRoot);
+            ShowPropertyTextItem(Label(descType), descType, string.Empty, valueType, m_BasePropertyTextInstanceRoot);
         }
 
         SelectBaseTab();

@@ -18,10 +18,15 @@ public sealed class ShellContentTests
     private static string DefaultDictionaryPath(Language language) =>
         ContentFolder.Combine(Path.Combine("Localization", language.ToString(), "Dictionaries", "Default.xml"));
 
+    /// <summary>
+    /// Both dictionaries hold the same keys, apart from the versions of texts written in Chinese where they are used
+    /// (their keys are checked by <see cref="TranslatedTextTests"/>).
+    /// </summary>
     [Fact]
     public void EveryShippedLanguageHasBothDictionariesWithTheSameKeysAndNoneShared()
     {
         var builtin = ReadDictionary(ContentFolder.Combine(Path.Combine("builtin", "DefaultDictionary.xml")));
+        HashSet<string> translatedKeys = TranslatedTextTests.WrittenTexts().Select(t => t.Key).ToHashSet();
         HashSet<string> defaultKeys = null;
         foreach (Language language in GameLanguage.Shipped)
         {
@@ -29,8 +34,9 @@ public sealed class ShellContentTests
                 d => d.Key == language.ToString()).Value;
             Assert.Empty(loaded.Keys.Intersect(builtin[language.ToString()].Keys));
 
-            defaultKeys ??= loaded.Keys.ToHashSet();
-            Assert.Equal(defaultKeys.OrderBy(k => k), loaded.Keys.OrderBy(k => k));
+            string[] formKeys = loaded.Keys.Except(translatedKeys).Order(StringComparer.Ordinal).ToArray();
+            defaultKeys ??= formKeys.ToHashSet();
+            Assert.Equal(defaultKeys.Order(StringComparer.Ordinal), formKeys);
             Assert.Equal(builtin[GameLanguage.Shipped[0].ToString()].Keys.OrderBy(k => k),
                 builtin[language.ToString()].Keys.OrderBy(k => k));
         }
