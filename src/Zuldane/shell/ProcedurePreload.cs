@@ -19,6 +19,9 @@ public sealed class ProcedurePreload : ProcedureBase
     public const string SkillIconAtlasName = "SpriteAtlas_SkillIcon";
     public const string HurtMaterialName = "enemy_hurt";
 
+    /// <summary>Table problems listed on the error screen; the log has every one.</summary>
+    private const int MaxTableProblemsShown = 6;
+
     private readonly Dictionary<string, bool> m_LoadedFlag = new();
     private readonly List<string> m_Failures = new();
 
@@ -79,6 +82,13 @@ public sealed class ProcedurePreload : ProcedureBase
         catch (Exception e) when (e is KeyNotFoundException or FormatException)
         {
             m_Failures.Add(AssetUtility.GetConfigAsset(ConfigName, false) + ": " + e.Message);
+            return;
+        }
+
+        if (DataTableExtension.tables.TbScene.GetOrDefault(menuSceneId) == null)
+        {
+            m_Failures.Add(AssetUtility.GetConfigAsset(ConfigName, false) + ": Scene.Menu names the scene " + menuSceneId +
+                ", which has no row in the table zuldane_tbscene.");
             return;
         }
 
@@ -157,13 +167,26 @@ public sealed class ProcedurePreload : ProcedureBase
         }
     }
 
+    private void AddFailure(string failure)
+    {
+        if (!m_Failures.Contains(failure))
+        {
+            m_Failures.Add(failure);
+        }
+    }
+
     /// <summary>Puts up the error screen for the awaited loads that failed; true while there are any.</summary>
     private bool ReportFailures()
     {
-        DataTableLoadError tableError = DataTableExtension.LoadError;
-        if (tableError != null && !m_Failures.Contains(tableError.ToString()))
+        IReadOnlyList<DataTableLoadError> tableErrors = DataTableExtension.LoadErrors;
+        for (int i = 0; i < tableErrors.Count && i < MaxTableProblemsShown; i++)
         {
-            m_Failures.Add(tableError.ToString());
+            AddFailure(tableErrors[i].ToString());
+        }
+
+        if (tableErrors.Count > MaxTableProblemsShown)
+        {
+            AddFailure($"... and {tableErrors.Count - MaxTableProblemsShown} more problems in the tables; the log lists them all.");
         }
 
         foreach (string failure in m_Failures)

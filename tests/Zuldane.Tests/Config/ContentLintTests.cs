@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.RegularExpressions;
 using cfg;
 using cfg.Zuldane;
@@ -6,33 +5,12 @@ using cfg.Zuldane;
 namespace Zuldane.Tests.Config;
 
 /// <summary>
-/// Checks the shipped tables against what the game's code relies on. Every failure names the table, the row and
-/// the field, so a broken row can be found without running the game.
+/// Checks the shipped tables: first the content rules that the loader also runs at start-up (the game's code relies
+/// on them), then what the shipped content itself is meant to be (its texts, its waves, its skill families). Every
+/// failure names the table, the row and the field, so a broken row can be found without running the game.
 /// </summary>
 public class ContentLintTests
 {
-    private static readonly int[] s_SpecificSkillIds =
-    {
-        2001, 2002, 2004, 2005, 2007, 2008, 2009, 2100, 2101, 2102, 2103, 2104, 2105, 2202, 2203, 2204, 2205,
-        3003, 3004, 3005, 3006, 3007, 3100, 3101, 3102, 3103, 3104, 3105, 3200, 3201, 3202, 3203, 3204, 3206, 3207,
-        4000, 4001, 4002, 4003, 4004, 4005, 4101, 4102, 4103, 4104, 4105, 4106, 4107, 4108, 4109,
-        4200, 4201, 4202, 4203, 4204, 4205,
-    };
-
-    /// <summary>How many values each specific skill's handler and hooks read.</summary>
-    private static readonly Dictionary<int, int> s_ValuesRead = new()
-    {
-        [2001] = 1, [2002] = 3, [2004] = 2, [2005] = 1, [2007] = 1, [2008] = 2, [2009] = 1,
-        [2100] = 3, [2101] = 2, [2102] = 1, [2103] = 1, [2104] = 1, [2105] = 1,
-        [2202] = 2, [2203] = 1, [2204] = 1, [2205] = 1,
-        [3003] = 2, [3004] = 1, [3005] = 0, [3006] = 2, [3007] = 0,
-        [3100] = 1, [3101] = 1, [3102] = 1, [3103] = 1, [3104] = 2, [3105] = 1,
-        [3200] = 2, [3201] = 2, [3202] = 1, [3203] = 3, [3204] = 2, [3206] = 1, [3207] = 1,
-        [4000] = 2, [4001] = 2, [4002] = 1, [4003] = 2, [4004] = 1, [4005] = 0,
-        [4101] = 1, [4102] = 2, [4103] = 2, [4104] = 3, [4105] = 2, [4106] = 2, [4107] = 2, [4108] = 1, [4109] = 1,
-        [4200] = 2, [4201] = 1, [4202] = 2, [4203] = 2, [4204] = 1, [4205] = 1,
-    };
-
     /// <summary>Skills that act only together with the one they are offered after.</summary>
     private static readonly Dictionary<int, int> s_OfferedAfter = new()
     {
@@ -52,128 +30,25 @@ public class ContentLintTests
 
     private static readonly Regex s_Chinese = new(@"\p{IsCJKUnifiedIdeographs}");
 
-    /// <summary>Skills whose first value is an interval or a divisor, so that 0 would break them.</summary>
-    private static readonly (int Id, string What)[] s_Divisors =
-    {
-        (4001, "the damage interval"),
-        (2004, "the attack-speed step that buys attack"),
-        (2008, "the attack-speed step that buys recovery"),
-    };
-
     private static Tables T => ShippedTables.Tables;
 
     [Fact]
-    public void Every_id_the_code_names_has_a_row()
+    public void The_shipped_tables_keep_every_rule_the_loader_checks()
     {
-        var problems = new List<string>();
-        Require(problems, "zuldane_tbaircraft", T.TbAircraft.DataMap, Constants(typeof(EntityHelp.EntityTypeId)));
-        Require(problems, "zuldane_tbaircraft", T.TbAircraft.DataMap, 2000, 2002, 2003, 2004, 2005, 2006, 2007);
-        Require(problems, "zuldane_tbentity", T.TbEntity.DataMap, Constants(typeof(EntityHelp.EntityId)));
-        Require(problems, "zuldane_tbscene", T.TbScene.DataMap, ProcedureChangeScene.MenuSceneId);
-        Require(problems, "zuldane_tbuiform", T.TbUIForm.DataMap,
-            Enum.GetValues<UIFormId>().Where(form => form != UIFormId.Undefined).Select(form => (int)form).ToArray());
-        Require(problems, "zuldane_tbuisound", T.TbUISound.DataMap, UISoundId.ClickId);
-        Require(problems, "zuldane_tbwave", T.TbWave.DataMap, Enumerable.Range(1, 25).ToArray());
-        Require(problems, "zuldane_tbskill", T.TbSkill.DataMap, s_SpecificSkillIds);
-        if (T.TbScene.DataList.Count(scene => scene.Id != ProcedureChangeScene.MenuSceneId) != 1)
-        {
-            problems.Add("zuldane_tbscene: needs exactly one row besides the menu scene 1, for the main scene");
-        }
-
-        NoProblems(problems);
+        IReadOnlyList<ContentProblem> problems = ContentRules.Check(T);
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 
     [Fact]
-    public void Every_reference_names_a_row_of_its_table()
+    public void Every_skill_with_a_handler_has_the_number_of_values_it_reads()
     {
-        var problems = new List<string>();
-        foreach (DRAircraft row in T.TbAircraft.DataList)
-        {
-            Ref(problems, "zuldane_tbaircraft", row.Id, "entity_id", row.EntityId, T.TbEntity.DataMap);
-            Ref(problems, "zuldane_tbaircraft", row.Id, "dead_effect_id", row.DeadEffectId, T.TbEntity.DataMap);
-            Ref(problems, "zuldane_tbaircraft", row.Id, "dead_sound_id", row.DeadSoundId, T.TbSound.DataMap);
-            Ref(problems, "zuldane_tbaircraft", row.Id, "projectile_id", row.ProjectileId, T.TbProjectile.DataMap);
-            Ref(problems, "zuldane_tbaircraft", row.Id, "property_id", row.PropertyId, T.TbAircraftProperty.DataMap);
-            if (row.ProjectileSoundId >= 1)
-            {
-                Ref(problems, "zuldane_tbaircraft", row.Id, "projectile_sound_id", row.ProjectileSoundId, T.TbSound.DataMap);
-            }
-        }
-
-        foreach (DRProjectile row in T.TbProjectile.DataList)
-        {
-            Ref(problems, "zuldane_tbprojectile", row.Id, "entity_id", row.EntityId, T.TbEntity.DataMap);
-        }
-
-        foreach (DRMeteorite row in T.TbMeteorite.DataList)
-        {
-            Ref(problems, "zuldane_tbmeteorite", row.Id, "entity_id", row.EntityId, T.TbEntity.DataMap);
-        }
-
-        foreach (DRScene row in T.TbScene.DataList)
-        {
-            Ref(problems, "zuldane_tbscene", row.Id, "background_music_id", row.BackgroundMusicId, T.TbMusic.DataMap);
-        }
-
-        foreach (DRWave row in T.TbWave.DataList)
-        {
-            foreach (int type in row.EnemyEntityMap.Keys)
-            {
-                Ref(problems, "zuldane_tbwave", row.Id, "enemy_entity_map", type, T.TbAircraft.DataMap);
-            }
-        }
-
-        foreach (DRSkill row in T.TbSkill.DataList)
-        {
-            foreach (int next in row.PostSkill)
-            {
-                Ref(problems, "zuldane_tbskill", row.Id, "post_skill", next, T.TbSkill.DataMap);
-            }
-        }
-
-        NoProblems(problems);
+        Assert.Equal(SkillManager.SpecificSkillIds.Order(), SkillRules.ValuesRead.Keys.Order());
     }
 
     [Fact]
-    public void Entities_sit_in_the_groups_their_logic_is_shown_in()
+    public void The_menu_scene_has_one_game_scene_beside_it()
     {
-        var problems = new List<string>();
-        string[] groups = { "PlayerAircraft", "EnemyAircraft", "Projectile", "Effect" };
-        foreach (DREntity row in T.TbEntity.DataList)
-        {
-            if (!groups.Contains(row.EntityGroup))
-            {
-                problems.Add($"zuldane_tbentity row {row.Id}, field entity_group: \"{row.EntityGroup}\" is no entity group");
-            }
-
-            if (string.IsNullOrWhiteSpace(row.AssetName))
-            {
-                problems.Add($"zuldane_tbentity row {row.Id}, field asset_name: empty");
-            }
-        }
-
-        foreach (DRAircraft row in T.TbAircraft.DataList)
-        {
-            Group(problems, row.EntityId, row.Id == 1000 ? "PlayerAircraft" : "EnemyAircraft", $"zuldane_tbaircraft row {row.Id}, field entity_id");
-            Group(problems, row.DeadEffectId, "Effect", $"zuldane_tbaircraft row {row.Id}, field dead_effect_id");
-        }
-
-        foreach (DRProjectile row in T.TbProjectile.DataList)
-        {
-            Group(problems, row.EntityId, "Projectile", $"zuldane_tbprojectile row {row.Id}, field entity_id");
-        }
-
-        foreach (int id in new[] { 3000, 3001, 3002, 4002 })
-        {
-            Group(problems, id, "Projectile", $"zuldane_tbentity row {id}, field entity_group");
-        }
-
-        for (int id = 5001; id <= 5007; id++)
-        {
-            Group(problems, id, "Effect", $"zuldane_tbentity row {id}, field entity_group");
-        }
-
-        NoProblems(problems);
+        Assert.Single(T.TbScene.DataList, scene => scene.Id != ProcedureChangeScene.MenuSceneId);
     }
 
     [Fact]
@@ -192,19 +67,6 @@ public class ContentLintTests
     public void Waves_grow_and_the_last_wave_lists_all_its_enemies()
     {
         var problems = new List<string>();
-        foreach (DRWave wave in T.TbWave.DataList)
-        {
-            foreach (KeyValuePair<int, int> entry in wave.EnemyEntityMap.Where(entry => entry.Value < 1))
-            {
-                problems.Add($"zuldane_tbwave row {wave.Id}, field enemy_entity_map: {entry.Key} has the amount {entry.Value}");
-            }
-
-            if (wave.EnemyEntityMap.ContainsKey(EntityHelp.EntityTypeId.PlayerAircraft))
-            {
-                problems.Add($"zuldane_tbwave row {wave.Id}, field enemy_entity_map: lists the player's aircraft as an enemy");
-            }
-        }
-
         int lastWave = T.TbWave.Get(25).EnemyEntityMap.Values.Sum();
         if (lastWave < 23)
         {
@@ -228,44 +90,15 @@ public class ContentLintTests
     }
 
     [Fact]
-    public void Every_skill_row_is_well_formed_for_its_handler()
+    public void Every_skill_row_has_a_title_and_a_description_that_shows_its_values()
     {
         var problems = new List<string>();
-        var specificIds = new HashSet<int>(s_SpecificSkillIds);
         foreach (DRSkill row in T.TbSkill.DataList)
         {
             string at = $"zuldane_tbskill row {row.Id}";
-            if (!Enum.IsDefined(row.Owner))
+            if (string.IsNullOrWhiteSpace(row.Name) || string.IsNullOrWhiteSpace(row.Desc))
             {
-                problems.Add($"{at}, field owner: {(int)row.Owner} is no skill owner");
-            }
-
-            if (string.IsNullOrWhiteSpace(row.Name) || string.IsNullOrWhiteSpace(row.IconName) || string.IsNullOrWhiteSpace(row.Desc))
-            {
-                problems.Add($"{at}: name, icon_name and desc must not be empty");
-            }
-
-            if (row.SkillType.Count == 0)
-            {
-                problems.Add($"{at}, field skill_type: empty");
-                continue;
-            }
-
-            bool specific = row.SkillType[0] == SkillType.Specific;
-            if (specific != specificIds.Contains(row.Id))
-            {
-                problems.Add($"{at}, field skill_type: {(specific ? "no handler has this id" : "the skill's handler is never called")}");
-            }
-
-            if (row.SkillType.Skip(1).Any(type => type == SkillType.Specific) || row.SkillType.Any(type => !Enum.IsDefined(type)))
-            {
-                problems.Add($"{at}, field skill_type: {TextOf(row.SkillType)} has an entry without a modifier");
-            }
-
-            int needed = specific ? s_ValuesRead.GetValueOrDefault(row.Id) : row.SkillType.Count;
-            if (row.Value.Count < needed)
-            {
-                problems.Add($"{at}, field value: {row.Value.Count} entries, the skill reads {needed}");
+                problems.Add($"{at}: name and desc must not be empty");
             }
 
             var plain = new HashSet<int>();
@@ -305,15 +138,6 @@ public class ContentLintTests
             if (!T.TbSkill.DataList.Any(row => row.SkillType.Contains(wanted) && row.SkillType[0] != SkillType.Specific))
             {
                 problems.Add($"zuldane_tbskill: no stat row of skill type {wanted}");
-            }
-        }
-
-        foreach ((int id, string what) in s_Divisors)
-        {
-            IReadOnlyList<float> value = T.TbSkill.Get(id).Value;
-            if (value.Count > 0 && value[0] <= 0)
-            {
-                problems.Add($"zuldane_tbskill row {id}, field value[0]: {what} must be above 0");
             }
         }
 
@@ -456,38 +280,4 @@ public class ContentLintTests
 
     private static void NoProblems(List<string> problems) =>
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
-
-    private static void Require<TRow>(List<string> problems, string table, IReadOnlyDictionary<int, TRow> rows, params int[] ids)
-    {
-        foreach (int id in ids.Where(id => !rows.ContainsKey(id)))
-        {
-            problems.Add($"{table}: no row {id}");
-        }
-    }
-
-    private static void Ref<TRow>(List<string> problems, string table, int rowId, string field, int id, IReadOnlyDictionary<int, TRow> target)
-    {
-        if (!target.ContainsKey(id))
-        {
-            problems.Add($"{table} row {rowId}, field {field}: {id} names no row of {typeof(TRow).Name}");
-        }
-    }
-
-    private static void Group(List<string> problems, int entityId, string group, string at)
-    {
-        DREntity entity = T.TbEntity.GetOrDefault(entityId);
-        if (entity != null && entity.EntityGroup != group)
-        {
-            problems.Add($"{at}: entity {entityId} is in group \"{entity.EntityGroup}\", expected \"{group}\"");
-        }
-    }
-
-    /// <summary>The ids a class of the game's code holds as integer constants.</summary>
-    private static int[] Constants(Type holder) =>
-        holder.GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(field => field.IsLiteral && field.FieldType == typeof(int))
-            .Select(field => (int)field.GetRawConstantValue()!)
-            .ToArray();
-
-    private static string TextOf(IReadOnlyList<SkillType> types) => "[" + string.Join(",", types) + "]";
 }

@@ -9,7 +9,6 @@ namespace Zuldane.Tests.Config;
 
 public sealed class LoaderTests : IDisposable
 {
-    private const string Scene = """[{"id": 1, "name": "Menu", "desc": "d", "asset_name": "Menu", "background_music_id": 0}]""";
     private const string BadSkill =
         """[{"id": 2001, "name": "n", "owner": 2, "icon_name": "i", "desc": "d", "skill_type": [1], "value": [1, "x"], "is_init_skill": true, "post_skill": []}]""";
 
@@ -53,6 +52,7 @@ public sealed class LoaderTests : IDisposable
 
         Assert.NotNull(DataTableExtension.tables);
         Assert.Equal("Menu", DataTableExtension.tables.TbScene.Get(1).AssetName);
+        Assert.Empty(DataTableExtension.LoadErrors);
         Assert.Same(DataTableExtension.tables, m_Service.GetTables());
         Assert.Null(DataTableExtension.LoadError);
         Assert.Empty(m_World.Errors);
@@ -67,6 +67,7 @@ public sealed class LoaderTests : IDisposable
         { "text is not JSON", "zuldane_tbscene.dat", "zuldane_tbscene", -1, null, "not valid JSON" },
         { "malformed row", "zuldane_tbskill.dat", "zuldane_tbskill", 0, "value[1]", "expected a number, found a string" },
         { "repeated id", "zuldane_tbaircraft.dat", "zuldane_tbscene", 1, "id", "id 1 is used by an earlier row" },
+        { "rule broken", "zuldane_tbscene.dat", "zuldane_tbscene", 0, "background_music_id", "99 names no row of zuldane_tbmusic" },
     };
 
     [Theory]
@@ -97,6 +98,9 @@ public sealed class LoaderTests : IDisposable
                 WriteFile("zuldane_tbaircraft.dat", ("zuldane_tbaircraft.json", "[]"), ("zuldane_tbscene.json", "[" + Row(1) + "," + Row(1) + "]"));
                 File.Delete(Path.Combine(Folder, "zuldane_tbscene.dat"));
                 break;
+            case "rule broken":
+                WriteFile("zuldane_tbscene.dat", ("zuldane_tbscene.json", ShippedText("zuldane_tbscene").Replace("\"background_music_id\": 1", "\"background_music_id\": 99")));
+                break;
         }
 
         m_Service.LoadDataTable();
@@ -116,8 +120,8 @@ public sealed class LoaderTests : IDisposable
         WriteAllTables();
         File.Delete(Path.Combine(Folder, "zuldane_tbwave.dat"));
         WriteFile("zuldane_tbaircraft.dat",
-            ("zuldane_tbaircraft.json", "[]"),
-            ("zuldane_tbwave.json", """[{"id": 3, "desc": "d", "enemy_entity_map": []}]"""),
+            ("zuldane_tbaircraft.json", ShippedText("zuldane_tbaircraft")),
+            ("zuldane_tbwave.json", ShippedText("zuldane_tbwave")),
             ("zuldane_tbscene.json", "[" + Row(7) + "]"),
             ("notes.txt", "not a table"));
 
@@ -125,7 +129,7 @@ public sealed class LoaderTests : IDisposable
         m_World.RunFrames(20);
 
         Assert.NotNull(DataTableExtension.tables);
-        Assert.Equal(3, DataTableExtension.tables.TbWave.Get(3).Id);
+        Assert.Equal(25, DataTableExtension.tables.TbWave.DataList.Count);
         Assert.NotNull(DataTableExtension.tables.TbScene.GetOrDefault(1));
         Assert.Null(DataTableExtension.tables.TbScene.GetOrDefault(7));
     }
@@ -191,8 +195,14 @@ public sealed class LoaderTests : IDisposable
         foreach (string fileName in AssetBundleLoader.TableFileNames)
         {
             string key = Path.GetFileNameWithoutExtension(fileName);
-            WriteFile(fileName, (key + ".json", key == "zuldane_tbscene" ? Scene : "[]"));
+            WriteFile(fileName, (key + ".json", ShippedText(key)));
         }
+    }
+
+    private static string ShippedText(string key)
+    {
+        Assert.True(PackedTableFile.TryRead(Path.Combine(ShippedTables.Folder, key + ".dat"), out List<TextAsset> assets, out string reason), reason);
+        return Assert.Single(assets, asset => asset.Name == key).Text;
     }
 
     private void WriteFile(string fileName, params (string Entry, string Text)[] entries)

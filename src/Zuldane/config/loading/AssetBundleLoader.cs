@@ -8,9 +8,9 @@ using Zuldane.Platform.Engine;
 namespace Zuldane
 {
     /// <summary>
-    /// Loads the twelve table files from the read-only data folder, one file per frame, and then builds and publishes
-    /// the table registry in a single step. A failure leaves no registry and is reported through
-    /// <see cref="DataTableExtension.LoadError"/> and the log.
+    /// Loads the twelve table files from the read-only data folder, one file per frame, and then builds the table
+    /// registry, checks it against the content rules and publishes it in a single step. A failure leaves no registry
+    /// and is reported through <see cref="DataTableExtension.LoadErrors"/> and the log.
     /// </summary>
     public sealed class AssetBundleLoader : Behaviour
     {
@@ -51,7 +51,10 @@ namespace Zuldane
 
         public static string GetUriFromPath(string filePath) => UriPrefix + filePath;
 
-        /// <summary>Builds the registry from the texts loaded so far and publishes it, or reports why it could not.</summary>
+        /// <summary>
+        /// Builds the registry from the texts loaded so far and publishes it when it keeps every content rule, or
+        /// reports why it could not.
+        /// </summary>
         public void InitializeTables()
         {
             Tables registry;
@@ -67,6 +70,13 @@ namespace Zuldane
             catch (Exception e)
             {
                 DataTableExtension.ReportLoadError(new DataTableLoadError(null, null, -1, null, e.Message));
+                return;
+            }
+
+            IReadOnlyList<ContentProblem> problems = ContentRules.Check(registry);
+            if (problems.Count > 0)
+            {
+                DataTableExtension.ReportLoadErrors(problems.Select(problem => problem.ToLoadError(SourceOf(problem.Table))).ToList());
                 return;
             }
 
@@ -154,6 +164,8 @@ namespace Zuldane
                     : "no text asset \"" + table + "\" in any table file");
             return new DataTableLoadError(m_FolderFailure != null ? assetBundleFolderName : expectedFile, table, -1, null, reason);
         }
+
+        private string SourceOf(string table) => m_TextSources.TryGetValue(table, out string source) ? source : table + ".dat";
 
         private static string PathFromUri(string uri) =>
             uri.StartsWith(UriPrefix, StringComparison.Ordinal) ? uri.Substring(UriPrefix.Length) : uri;

@@ -10,11 +10,19 @@ namespace Zuldane
         /// <summary>The table registry; null until a load has succeeded, then kept for the program's life.</summary>
         public static Tables tables { get; private set; }
 
+        private static IReadOnlyList<DataTableLoadError> s_LoadErrors = Array.Empty<DataTableLoadError>();
+
         /// <summary>
         /// Why the registry is absent: the first failure since the last successful load, for start-up to show;
         /// null while nothing failed.
         /// </summary>
-        public static DataTableLoadError LoadError { get; private set; }
+        public static DataTableLoadError LoadError => s_LoadErrors.Count > 0 ? s_LoadErrors[0] : null;
+
+        /// <summary>
+        /// Every problem of the first failed load since the last successful one: one for a file or a row that could
+        /// not be read, one per broken rule when the tables were read but break the content rules.
+        /// </summary>
+        public static IReadOnlyList<DataTableLoadError> LoadErrors => s_LoadErrors;
 
         public static Tables GetTables(this DataTableComponent dataTable) => tables;
 
@@ -38,20 +46,29 @@ namespace Zuldane
             if (registry != null)
             {
                 tables = registry;
-                LoadError = null;
+                s_LoadErrors = Array.Empty<DataTableLoadError>();
             }
         }
 
-        internal static void ReportLoadError(DataTableLoadError error)
+        internal static void ReportLoadError(DataTableLoadError error) => ReportLoadErrors(new[] { error });
+
+        internal static void ReportLoadErrors(IReadOnlyList<DataTableLoadError> errors)
         {
-            LoadError ??= error;
-            Log.Error("Configuration tables failed to load: " + error);
+            if (s_LoadErrors.Count == 0)
+            {
+                s_LoadErrors = errors;
+            }
+
+            foreach (DataTableLoadError error in errors)
+            {
+                Log.Error("Configuration tables failed to load: " + error);
+            }
         }
 
         internal static void Reset()
         {
             tables = null;
-            LoadError = null;
+            s_LoadErrors = Array.Empty<DataTableLoadError>();
         }
     }
 }

@@ -1,30 +1,42 @@
 namespace Zuldane
 {
     /// <summary>
-    /// Why the configuration tables did not load: the file, the table, the row (-1 for the whole table or file),
-    /// the field and the reason. Start-up shows it instead of waiting for tables that will never come.
+    /// Why the configuration tables did not load: the file, the table, the row (-1 for the whole table or file; with
+    /// its id when the row was read), the field and the reason. Start-up shows it instead of waiting for tables that
+    /// will never come.
     /// </summary>
     public sealed record DataTableLoadError(string File, string Table, int RowIndex, string Field, string Reason)
     {
-        public override string ToString()
+        /// <summary>The id of the row, when the row was read and a content rule found the problem.</summary>
+        public int? RowId { get; init; }
+
+        public override string ToString() => Describe(File ?? "configuration tables", Table, RowIndex, RowId, Field, Reason);
+
+        /// <summary>"file, table T, row i (id n), field "f": reason", leaving out the parts that are not known.</summary>
+        internal static string Describe(string file, string table, int rowIndex, int? rowId, string field, string reason)
         {
-            string where = File ?? "configuration tables";
-            if (Table != null)
+            var where = new List<string>(3);
+            if (file != null)
             {
-                where += ", table " + Table;
+                where.Add(file);
             }
 
-            if (RowIndex >= 0)
+            if (table != null)
             {
-                where += ", row " + RowIndex;
+                where.Add("table " + table);
             }
 
-            if (Field != null)
+            if (rowIndex >= 0)
             {
-                where += ", field \"" + Field + "\"";
+                where.Add(rowId is int id ? $"row {rowIndex} (id {id})" : "row " + rowIndex);
             }
 
-            return where + ": " + Reason;
+            if (field != null)
+            {
+                where.Add("field \"" + field + "\"");
+            }
+
+            return string.Join(", ", where) + ": " + reason;
         }
     }
 }
