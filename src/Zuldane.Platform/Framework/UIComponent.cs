@@ -362,8 +362,23 @@ public sealed class UIComponent : FrameworkComponent
             return;
         }
 
-        form.OnInit(pending.SerialId, pending.AssetName, pending.Group, pending.PauseCoveredUIForm, isNewInstance, logic,
-            pending.UserData);
+        try
+        {
+            form.OnInit(pending.SerialId, pending.AssetName, pending.Group, pending.PauseCoveredUIForm, isNewInstance, logic,
+                pending.UserData);
+        }
+        catch (Exception e)
+        {
+            // A form whose logic cannot set itself up (a template naming a part it lacks) is not opened half-made.
+            if (isNewInstance)
+            {
+                GameObject.Destroy(form.GameObject);
+            }
+
+            Fail(pending, e.Message);
+            return;
+        }
+
         pending.Group.AddUIForm(form);
         form.OnOpen(pending.UserData);
         pending.Group.Refresh();

@@ -22,6 +22,7 @@ public sealed class ProcedureMenu : ProcedureBase
         base.OnEnter(procedureOwner);
 
         GameEntry.Event.Subscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
+        GameEntry.Event.Subscribe(OpenUIFormFailureEventArgs.EventId, OnOpenUIFormFailure);
         m_StartGame = false;
         GameEntry.UI.OpenUIForm(UIFormId.MenuForm, this);
     }
@@ -31,6 +32,7 @@ public sealed class ProcedureMenu : ProcedureBase
         base.OnLeave(procedureOwner, isShutdown);
 
         GameEntry.Event.Unsubscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
+        GameEntry.Event.Unsubscribe(OpenUIFormFailureEventArgs.EventId, OnOpenUIFormFailure);
         m_MenuForm = null;
     }
 
@@ -57,5 +59,17 @@ public sealed class ProcedureMenu : ProcedureBase
         }
 
         m_MenuForm = (MenuForm)args.UIForm.Logic;
+    }
+
+    /// <summary>Without its menu the game has no way on: the failure goes to the error screen.</summary>
+    private void OnOpenUIFormFailure(object sender, GameEventArgs e)
+    {
+        var args = (OpenUIFormFailureEventArgs)e;
+        if (args.UserData != this)
+        {
+            return;
+        }
+
+        StartupErrorScreen.Show("The menu could not be opened.", args.ErrorMessage);
     }
 }

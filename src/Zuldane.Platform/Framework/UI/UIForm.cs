@@ -25,6 +25,10 @@ public sealed class UIForm : Component
     /// <summary>The instance's root object.</summary>
     public GameObject Handle => GameObject;
 
+    /// <summary>
+    /// Binds a form to its request; a new instance's logic sets itself up here. What the logic raises leaves this
+    /// call, so the manager opens no half-made form.
+    /// </summary>
     internal void OnInit(int serialId, string assetName, UIGroup group, bool pauseCovered, bool isNewInstance,
         UIFormLogic logic, object userData)
     {
@@ -40,7 +44,7 @@ public sealed class UIForm : Component
 
         Logic = logic;
         logic.UIForm = this;
-        Call(static (l, d) => l.OnInit(d), userData, "OnInit");
+        logic.OnInit(userData);
     }
 
     internal void OnRecycle()

@@ -95,8 +95,9 @@ namespace Zuldane
             int needed = specific ? ValuesRead.GetValueOrDefault(row.Id) : types.Count;
             if (row.Value.Count < needed)
             {
-                string reader = specific ? "the skill's handler reads" : "one for each entry of skill_type, so it needs";
-                problems.Add(ContentRules.Skill, skills, row, "value", $"{row.Value.Count} entries; {reader} {needed}");
+                string held = row.Value.Count == 1 ? "1 value" : $"{row.Value.Count} values";
+                string read = specific ? $"the skill's handler reads {needed}" : $"one is read for each of its {needed} skill types";
+                problems.Add(ContentRules.Skill, skills, row, "value", $"holds {held}; {read}");
             }
         }
 

@@ -1,0 +1,96 @@
+using System.Text;
+using Zuldane.Platform.Content;
+using Zuldane.Tests.Shell;
+using Zuldane.Tests.TestSupport;
+
+namespace Zuldane.Tests.BadInput;
+
+/// <summary>
+/// A menu form template that is missing or malformed, as a player or a modder might leave it. The start ends at the
+/// error screen naming the template and what is wrong with it, not at an empty starfield.
+/// </summary>
+public sealed class BadTemplateTests : IDisposable
+{
+    private const string MenuTemplate = "UI/UIForms/MenuForm.template";
+    private const string MenuAsset = "Assets/GameMain/UI/UIForms/MenuForm.template";
+
+    public static TheoryData<string, string, string, string> Cases => new()
+    {
+        // what is wrong; text to find in the shipped template (null: the template is gone); what replaces it (null: the
+        // text ends there); the problem shown
+        { "the template is gone", null, null, "the form template does not exist" },
+        {
+            "the text is cut short", "\"children\"", null,
+            "line 16: not valid JSON: Expected start of a property name or value, but instead reached end of data. LineNumber: 15 | BytePositionInLine: 2."
+        },
+        {
+            "a button path that names nothing", "\"quitButton\": \"Buttons/QuitButton\"", "\"quitButton\": \"Buttons/Nowhere\"",
+            "MenuForm.quitButton: no Button at \"Buttons/Nowhere\""
+        },
+        {
+            "a button path that is missing", ",\n      \"quitButton\": \"Buttons/QuitButton\"", "",
+            "MenuForm/components[4] (MenuForm).quitButton: a text is required"
+        },
+        {
+            "a root without the form", "\"type\": \"MenuForm\",", "\"type\": \"CanvasGroup\", \"unused\": 0,",
+            "MenuForm: the form's root object has no form logic component"
+        },
+    };
+
+    public void Dispose()
+    {
+        AssetStore.Source = null;
+        DataTableExtension.Reset();
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_broken_menu_template_stops_at_the_error_screen(string wrong, string find, string replace, string problem)
+    {
+        string shipped = File.ReadAllText(ContentFolder.Combine(MenuTemplate));
+        string text = null;
+        if (find != null)
+        {
+            int at = shipped.IndexOf(find, StringComparison.Ordinal);
+            Assert.True(at >= 0, wrong + ": the shipped template has no " + find);
+            text = replace == null ? shipped.Substring(0, at) : shipped.Substring(0, at) + replace + shipped.Substring(at + find.Length);
+        }
+
+        AssetStore.Source = new EditedSource(new DirectoryAssetSource(ContentFolder.RootPath), MenuTemplate, text);
+        using TestWorld world = ShellGame.Start();
+        world.RunUntil(() => StartupErrorScreen.IsShown, 200);
+        world.RunFrames(30);
+
+        Assert.Equal("The menu could not be opened. " + MenuAsset + ": " + problem, Assert.Single(StartupErrorScreen.Problems));
+        Assert.Equal(nameof(ProcedureMenu), ShellGame.Current);
+        Assert.Null(GameEntry.UI.GetUIForm(UIFormId.MenuForm));
+    }
+
+    /// <summary>The content folder with one asset replaced by a text, or gone.</summary>
+    private sealed class EditedSource : IAssetSource
+    {
+        private readonly IAssetSource m_Inner;
+        private readonly string m_Path;
+        private readonly byte[] m_Bytes;
+
+        public EditedSource(IAssetSource inner, string path, string text)
+        {
+            m_Inner = inner;
+            m_Path = path;
+            m_Bytes = text == null ? null : Encoding.UTF8.GetBytes(text);
+        }
+
+        public bool Exists(string relativePath) => relativePath == m_Path ? m_Bytes != null : m_Inner.Exists(relativePath);
+
+        public bool TryReadBytes(string relativePath, out byte[] bytes)
+        {
+            if (relativePath != m_Path)
+            {
+                return m_Inner.TryReadBytes(relativePath, out bytes);
+            }
+
+            bytes = m_Bytes;
+            return bytes != null;
+        }
+    }
+}
