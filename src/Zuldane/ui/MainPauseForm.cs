@@ -141,6 +141,20 @@ public sealed partial class MainPauseForm : GuiForm, ITemplateComponent
         m_ConfirmButton.OnClick.RemoveAllListeners();
     }
 
+    /// <summary>
+    /// A pause asked for in the frame the run ended opens after the end has closed every form: there is no run left
+    /// to pause, so the form resumes the game and goes (the result form waits on game time).
+    /// </summary>
+    protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(elapseSeconds, realElapseSeconds);
+        if (m_GameBase != null && m_GameBase.GameOver)
+        {
+            GameEntry.Base.ResumeGame();
+            Close(true);
+        }
+    }
+
     /// <summary>Give up: the run ends as by death.</summary>
     private void OnReturnButtonClick()
     {

@@ -72,6 +72,26 @@ public sealed class RunFormsTests : IDisposable
         Assert.Empty(run.World.UnexpectedErrors);
     }
 
+    [Fact]
+    public void APauseAskedForInTheFrameTheRunEndsDoesNotHoldTheEndedRun()
+    {
+        using WholeRun run = WholeRun.Start();
+        run.ConfirmWeapon(0);
+        GameBase game = run.Main.CurrentGame;
+        run.World.RunUntil(() => game.PlayerAircraft != null && FormOf<MainHeaderForm>(UIFormId.MainHeaderForm) != null, 30);
+
+        // The pause click and the player's death in one frame: the pause form is still loading when the run ends.
+        FormOf<MainHeaderForm>(UIFormId.MainHeaderForm).OnPauseButtonClick();
+        game.PlayerAircraft.AircraftData.HP = 0;
+        run.World.RunFrames(2);
+        Assert.True(game.GameOver);
+        Assert.Null(FormOf<MainPauseForm>(UIFormId.MainPauseForm));
+        Assert.False(GameEntry.Base.IsGamePaused);
+
+        run.World.RunUntil(() => FormOf<MainOverForm>(UIFormId.MainOverForm) != null, 30 * 3 + 5);
+        Assert.Empty(run.World.UnexpectedErrors);
+    }
+
     [Theory]
     [InlineData(true, "Victory")]
     [InlineData(false, "Defeat")]
