@@ -9,10 +9,10 @@ public sealed class Button : Selectable, ITemplateComponent
 
     public void ReadTemplate(TemplateProperties properties) => ReadSelectable(properties);
 
-    /// <summary>Runs the click listeners as a click would, when the button is interactable.</summary>
+    /// <summary>Runs the click listeners as a click would, when the button takes a press now.</summary>
     public void Click()
     {
-        if (IsInteractable())
+        if (TakesPress())
         {
             OnClick.Invoke();
         }

@@ -57,6 +57,15 @@ public abstract class Selectable : Behaviour
         }
     }
 
+    /// <summary>
+    /// Real time (<see cref="GameTime.RealTime"/>) before which the control takes no press: a press that comes
+    /// earlier is not taken and cannot become a click, however late the pointer goes up.
+    /// </summary>
+    public float IgnorePressesUntil { get; set; }
+
+    /// <summary>Whether a press that comes now is taken: the control is interactable and past its press guard.</summary>
+    public bool TakesPress() => IsInteractable() && GameTime.RealTime >= IgnorePressesUntil;
+
     /// <summary>True while the pointer that went down on this control is held.</summary>
     public bool IsPressed { get; internal set; }
 

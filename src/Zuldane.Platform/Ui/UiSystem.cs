@@ -160,7 +160,7 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
     private void Press(Selectable control, Vector2 point)
     {
         Cancel();
-        if (control == null || !control.IsInteractable())
+        if (control == null || !control.TakesPress())
         {
             return;
         }

@@ -34,6 +34,12 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
     /// <summary>Real seconds the picked and the other buttons take to grow and shrink.</summary>
     private const float m_ButtonScaleSeconds = 0.5f;
 
+    /// <summary>
+    /// Real seconds after the panel appears in which its buttons take no press: a click meant for what was there
+    /// before (the header's pause button, a form that just closed) must not pick or reroll.
+    /// </summary>
+    public const float PressGuardSeconds = 0.3f;
+
     private const string m_PlainPlaceholder = "{{{0}}}";
     private const string m_PercentPlaceholder = "{{{0}:#0.##%}}";
 
@@ -97,6 +103,9 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
 
     public float FadeDuration => m_FadeDuration;
 
+    /// <summary>False when the panel was made without its canvas group: its buttons have no pick handlers.</summary>
+    public bool CanBePicked => m_CachedCanvasGroup != null;
+
     public void ReadTemplate(TemplateProperties properties)
     {
         m_SelectionButtonPaths = ReadPaths(properties, "selectionButtons");
@@ -126,8 +135,41 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
         m_CurrentRefreshCount = MaxRefreshCount;
     }
 
-    /// <summary>Draws three offers from the pool and shows the panel; the game is already paused.</summary>
+    /// <summary>
+    /// Draws three offers from the pool and shows the panel; the game is already paused. When it fails, the panel
+    /// keeps no half-drawn candidates and no offers it did not show.
+    /// </summary>
     public void Show()
+    {
+        int appeared = m_AppearSkill.Count;
+        try
+        {
+            DrawOffers();
+        }
+        catch
+        {
+            m_AppearSkill.RemoveRange(appeared, m_AppearSkill.Count - appeared);
+            throw;
+        }
+        finally
+        {
+            m_ShowSkill.Clear();
+        }
+
+        if (m_CachedCanvasGroup != null)
+        {
+            m_CachedCanvasGroup.Alpha = 1f;
+        }
+
+        if (!GameObject.ActiveSelf)
+        {
+            GuardButtons(GameTime.RealTime + PressGuardSeconds);
+        }
+
+        GameObject.SetActive(true);
+    }
+
+    private void DrawOffers()
     {
         StopAllRoutines();
         SetRefreshActive(true);
@@ -177,14 +219,6 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
             m_SelectionButtons[i].Interactable = true;
             m_SelectionButtons[i].Transform.LocalScale = Vector3.One;
         }
-
-        m_ShowSkill.Clear();
-        if (m_CachedCanvasGroup != null)
-        {
-            m_CachedCanvasGroup.Alpha = 1f;
-        }
-
-        GameObject.SetActive(true);
     }
 
     /// <summary>The end-of-run reset: empty offers, full alpha and size, switched off, a full reroll count.</summary>
@@ -205,6 +239,7 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
             m_SelectionButtons[i].Transform.LocalScale = Vector3.One;
         }
 
+        GuardButtons(0f);
         GameObject.SetActive(false);
         m_CurrentRefreshCount = MaxRefreshCount;
     }
@@ -275,7 +310,7 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
     private static string CounterText(int count) =>
         count.ToString(CultureInfo.InvariantCulture) + "/" + MaxRefreshCount.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The row's icon; a name the icon atlas lacks is an error. Before the atlas has loaded there is none.</summary>
+    /// <summary>The row's icon; a name the loaded icon atlas lacks shows no icon. Before the atlas has loaded there is none.</summary>
     private static Sprite Icon(DRSkill row)
     {
         if (SkillManager.IconMap == null)
@@ -283,9 +318,23 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
             return null;
         }
 
-        return SkillManager.IconMap.TryGetValue(row.IconName, out Sprite sprite)
-            ? sprite
-            : throw new KeyNotFoundException("Skill " + row.Id + " names the icon \"" + row.IconName + "\", which the skill-icon atlas lacks.");
+        if (SkillManager.IconMap.TryGetValue(row.IconName, out Sprite sprite))
+        {
+            return sprite;
+        }
+
+        Log.Warning("Skill " + row.Id + " names the icon \"" + row.IconName + "\", which the skill-icon atlas lacks; it is offered without one.");
+        return null;
+    }
+
+    private void GuardButtons(float until)
+    {
+        for (int i = 0; i < OfferCount; i++)
+        {
+            m_SelectionButtons[i].IgnorePressesUntil = until;
+        }
+
+        m_RefreshSkillButton.IgnorePressesUntil = until;
     }
 
     private void OnClickRefresh()

@@ -87,10 +87,14 @@ public sealed class XPSystemComponent : FrameworkComponent
         ComponentRegistry.Get<EventComponent>().Subscribe(GameOverEventArgs.EventId, OnGameOver);
     }
 
-    /// <summary>The level-up check; it runs every frame, also while the game is paused.</summary>
+    /// <summary>
+    /// The level-up check; it runs every frame. While something else holds the game paused (the pause form, a
+    /// dialog) a due level-up waits: the pick's resume would restart the game under that form. It opens when that
+    /// pause ends.
+    /// </summary>
     protected override void Update()
     {
-        if (m_GameOver || !CanShowSkillSelection)
+        if (m_GameOver || !CanShowSkillSelection || GameEntry.Base.IsGamePaused)
         {
             return;
         }
@@ -154,16 +158,28 @@ public sealed class XPSystemComponent : FrameworkComponent
 
         if (SkillManager.ActiveSkillCount > 2)
         {
-            if (m_SkillSelectionItem == null)
+            // Only the panel's pick ends the pause: a choice that cannot be shown or picked must not pause at all.
+            if (m_SkillSelectionItem == null || !m_SkillSelectionItem.CanBePicked)
             {
-                // Pausing without the panel would never end.
-                Log.Warning("A level-up is due but there is no skill selection panel to offer skills on.");
+                Log.Warning(m_SkillSelectionItem == null
+                    ? "A level-up is due but there is no skill selection panel to offer skills on; the run goes on."
+                    : "A level-up is due but the skill selection panel cannot take a pick; the run goes on.");
                 return;
             }
 
             GameEntry.Base.PauseGame();
             MainHeaderForm.CanPause = false;
-            m_SkillSelectionItem.Show();
+            try
+            {
+                m_SkillSelectionItem.Show();
+            }
+            catch (Exception e)
+            {
+                m_SkillSelectionItem.GameObject.SetActive(false);
+                GameEntry.Base.ResumeGame();
+                MainHeaderForm.CanPause = true;
+                Log.Error(e, "The skill choice could not be shown; the run goes on without it");
+            }
         }
         else
         {

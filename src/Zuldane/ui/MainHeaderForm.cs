@@ -115,9 +115,15 @@ public sealed class MainHeaderForm : GuiForm, ITemplateComponent
         m_Slide = StartRoutine(UIExtension.SmoothValue(m_XPSlider, m_WaitForEndOfFrame, xp.EXP, AnimationSeconds));
     }
 
-    /// <summary>Pauses the game and opens the pause form.</summary>
+    /// <summary>Pauses the game and opens the pause form; nothing while pausing is barred (the skill choice is open).</summary>
     public void OnPauseButtonClick()
     {
+        // The button follows the flag only at the form's next update: a click in the frame the choice opened.
+        if (!CanPause)
+        {
+            return;
+        }
+
         GameEntry.Base.PauseGame();
         UIExtension.OpenUIForm(GameEntry.UI, UIFormId.MainPauseForm);
     }

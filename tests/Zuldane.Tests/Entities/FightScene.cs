@@ -15,7 +15,7 @@ public sealed class FightScene : IDisposable
 {
     public const string MarkerAsset = "Assets/GameMain/Entities/Marker.template";
 
-    private FightScene(CombatTables tables, ulong seed, bool hud)
+    private FightScene(CombatTables tables, ulong seed, bool hud, Action<MemoryAssets> editAssets)
     {
         Assets = new MemoryAssets();
         AddTemplates(Assets);
@@ -23,6 +23,8 @@ public sealed class FightScene : IDisposable
         {
             Ui.HudAssets.AddTo(Assets);
         }
+
+        editAssets?.Invoke(Assets);
 
         World = TestWorld.CreateGame(new ProcedureState[] { new ProcedureMain(() => new FightGame()) }, typeof(ProcedureMain), seed: seed);
         tables.Install();
@@ -46,12 +48,16 @@ public sealed class FightScene : IDisposable
 
     public EntityComponent Entities => GameEntry.Entity;
 
-    /// <summary>A fight; with <paramref name="hud"/> the shipped HP bars, floating words and skill panel are in place.</summary>
-    public static FightScene Create(Action<CombatTables> rows = null, ulong seed = 1, bool hud = false)
+    /// <summary>
+    /// A fight; with <paramref name="hud"/> the shipped HP bars, floating words and skill panel are in place, and
+    /// <paramref name="editAssets"/> may change the assets before the game starts.
+    /// </summary>
+    public static FightScene Create(Action<CombatTables> rows = null, ulong seed = 1, bool hud = false,
+        Action<MemoryAssets> editAssets = null)
     {
         var tables = new CombatTables();
         rows?.Invoke(tables);
-        return new FightScene(tables, seed, hud);
+        return new FightScene(tables, seed, hud, editAssets);
     }
 
     public void RunFrames(int count) => World.RunFrames(count);

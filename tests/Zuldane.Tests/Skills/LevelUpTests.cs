@@ -113,10 +113,11 @@ public sealed class LevelUpTests : IDisposable
         SkillSelectionItem panel = m_XP.SkillSelectionItem;
         Assert.True(panel.GameObject.ActiveSelf);
 
-        // The pick applies the skill, takes it from the pool and raises the grade; experience beyond the
-        // requirement is lost. The game comes back about 0.9 s of real time later.
+        // The pick (past the panel's press guard) applies the skill, takes it from the pool and raises the grade;
+        // experience beyond the requirement is lost. The game comes back about 0.9 s of real time later.
         m_XP.GainXP(14f);
         DRSkill picked = panel.Offers[0];
+        m_World.RunFrames(SkillSelectionTests.PressGuardFrames);
         panel.SelectionButtons[0].Click();
         Assert.Equal(0f, m_XP.EXP);
         Assert.Equal(2, m_XP.Grade);
@@ -131,16 +132,33 @@ public sealed class LevelUpTests : IDisposable
     }
 
     [Fact]
-    public void TheLevelUpCheckRunsWhileTheGameIsPaused()
+    public void ALevelUpDueWhileAnotherFormHoldsThePauseOpensWhenThatPauseEnds()
     {
         Pool(3);
+        SkillSelectionItem panel = m_XP.SkillSelectionItem;
+
+        // The pause form (or a dialog) holds the game paused when a kill makes the level-up due.
         GameEntry.Base.PauseGame();
         m_XP.GainXP(12f);
+        m_World.RunFrames(30);
+        Assert.True(m_XP.CanShowSkillSelection);
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.True(MainHeaderForm.CanPause);
+        Assert.Equal(1, m_XP.Grade);
 
+        GameEntry.Base.ResumeGame();
         m_World.RunFrames(1);
-
         Assert.False(m_XP.CanShowSkillSelection);
+        Assert.True(panel.GameObject.ActiveSelf);
+        Assert.True(GameEntry.Base.IsGamePaused);
         Assert.False(MainHeaderForm.CanPause);
+
+        // The pick gives back the game the choice paused, with no other pause left behind.
+        m_World.RunFrames(SkillSelectionTests.PressGuardFrames);
+        panel.SelectionButtons[0].Click();
+        m_World.RunFrames(70);
+        Assert.False(GameEntry.Base.IsGamePaused);
+        Assert.True(MainHeaderForm.CanPause);
     }
 
     [Fact]

@@ -1,10 +1,16 @@
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using cfg.Zuldane;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Engine.Rendering;
+using Zuldane.Platform.Content;
+using Zuldane.Platform.Diagnostics;
+using Zuldane.Platform.Ui;
 using Zuldane.Tests.Entities;
+using Zuldane.Tests.Platform;
+using Zuldane.Tests.Ui;
 using T = cfg.Zuldane.SkillType;
 
 namespace Zuldane.Tests.Skills;
@@ -13,6 +19,9 @@ namespace Zuldane.Tests.Skills;
 public sealed class SkillSelectionTests : IDisposable
 {
     private const int FirstId = 700;
+
+    /// <summary>Frames of 1/60 s that cover the panel's press guard.</summary>
+    public const int PressGuardFrames = (int)(SkillSelectionItem.PressGuardSeconds * 60f) + 2;
 
     private FightScene m_Scene;
 
@@ -27,7 +36,7 @@ public sealed class SkillSelectionTests : IDisposable
     private SkillSelectionItem Panel => m_Scene.XP.SkillSelectionItem;
 
     /// <summary>A run whose pool holds <paramref name="size"/> attack skills (700 gives +1, 701 +2, ...).</summary>
-    private PlayerAircraft Start(int size)
+    private PlayerAircraft Start(int size, Action<MemoryAssets> editAssets = null)
     {
         m_Scene = FightScene.Create(tables =>
         {
@@ -35,7 +44,7 @@ public sealed class SkillSelectionTests : IDisposable
             {
                 tables.Skill(FirstId + i, SkillOwner.Common, new[] { T.ATK }, new[] { 1f + i }, init: true);
             }
-        }, hud: true);
+        }, hud: true, editAssets: editAssets);
         PlayerAircraft player = m_Scene.ShowPlayer(new Vector3(0f, -8f, 0f));
         SkillManager.Reset();
         SkillManager.InitSkill();
@@ -54,6 +63,7 @@ public sealed class SkillSelectionTests : IDisposable
         m_Scene.XP.GainXP(m_Scene.XP.UpdateRequiredXP);
         m_Scene.RunFrames(1);
         Assert.True(Panel.GameObject.ActiveSelf);
+        m_Scene.RunFrames(PressGuardFrames);
     }
 
     private int[] OfferIds() => Panel.Offers.Select(r => r.Id).ToArray();
@@ -202,6 +212,139 @@ public sealed class SkillSelectionTests : IDisposable
         LevelUp();
         Assert.Equal(1f, Panel.CanvasGroup.Alpha);
         Assert.All(Panel.SelectionButtons, b => Assert.Equal(Vector3.One, b.Transform.LocalScale));
+    }
+
+    public static TheoryData<string> ChoicesThatCannotBeShown => new()
+    {
+        "an icon missing from the loaded atlas",
+        "a panel template without its canvas group",
+        "a pool row that cannot be drawn",
+    };
+
+    [Theory]
+    [MemberData(nameof(ChoicesThatCannotBeShown))]
+    public void AChoiceThatCannotBeShownOrPickedNeverLeavesTheGamePaused(string fault)
+    {
+        Action<MemoryAssets> editAssets = null;
+        if (fault == "a panel template without its canvas group")
+        {
+            editAssets = assets =>
+            {
+                string path = AssetStore.ToRelative(AssetUtility.GetUIItemAsset(HudLayout.SkillSelectionItemName));
+                assets.TryReadBytes(path, out byte[] bytes);
+                string template = Encoding.UTF8.GetString(bytes);
+                string withoutGroup = Regex.Replace(template, @"\{\s*""type"":\s*""CanvasGroup""\s*\},", string.Empty);
+                Assert.NotEqual(template, withoutGroup);
+                assets.Add(path, withoutGroup);
+            };
+        }
+
+        Start(5, editAssets);
+        if (fault == "an icon missing from the loaded atlas")
+        {
+            SkillManager.IconMap.Remove("icon" + FirstId);
+        }
+
+        List<DRSkill> pool = null;
+        if (fault == "a pool row that cannot be drawn")
+        {
+            pool = SkillManager.ActiveSkill.ToList();
+            SkillManager.ActiveSkill.Clear();
+            SkillManager.ActiveSkill.AddRange(new DRSkill[] { null, null, null });
+        }
+
+        m_Scene.XP.GainXP(m_Scene.XP.UpdateRequiredXP);
+        m_Scene.RunFrames(1);
+        string[] logged = m_Scene.World.LogLines.Where(l => l.Level != LogLevel.Info).Select(l => l.Message).ToArray();
+        m_Scene.World.LogLines.Clear();
+        Assert.NotEmpty(logged);
+
+        if (fault == "an icon missing from the loaded atlas")
+        {
+            // Shown with the game paused; the row without its icon shows none, and a pick gives the game back.
+            Assert.True(Panel.GameObject.ActiveSelf);
+            Assert.True(GameEntry.Base.IsGamePaused);
+            for (int i = 0; i < 3; i++)
+            {
+                int id = Panel.Offers[i].Id;
+                Assert.Equal(id == FirstId ? null : "icon" + id, Panel.Icons[i].Sprite?.Name);
+            }
+
+            m_Scene.RunFrames(PressGuardFrames);
+            Panel.SelectionButtons[0].Click();
+            m_Scene.RunFrames(70);
+            Assert.Equal(2, m_Scene.XP.Grade);
+            Assert.False(GameEntry.Base.IsGamePaused);
+            return;
+        }
+
+        Assert.False(Panel.GameObject.ActiveSelf);
+        Assert.False(GameEntry.Base.IsGamePaused);
+        Assert.True(MainHeaderForm.CanPause);
+        Assert.Equal(1, m_Scene.XP.Grade);
+        Assert.Empty(Panel.AppearSkill);
+
+        if (pool != null)
+        {
+            // With its rows back, the next level-up offers three of them.
+            SkillManager.ActiveSkill.Clear();
+            SkillManager.ActiveSkill.AddRange(pool);
+            LevelUp();
+            Assert.Equal(3, Panel.AppearSkill.Count);
+            Assert.All(Panel.Offers, o => Assert.Contains(o, pool));
+        }
+    }
+
+    public static TheoryData<string, int, int, bool> Presses => new()
+    {
+        // which button, the frames in which the pointer goes down and up (counted from the frame the panel shows,
+        // 60 a second; below 0 is before it), and whether the press is taken
+        { "choice", -3, 40, false },
+        { "choice", 0, 40, false },
+        { "choice", 12, 40, false },
+        { "choice", PressGuardFrames, PressGuardFrames + 2, true },
+        { "reroll", 0, 2, false },
+        { "reroll", PressGuardFrames, PressGuardFrames + 2, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void ThePanelTakesNoPressInItsFirstTenthsOfASecondNorOneThatBeganBeforeIt(string button, int down, int up, bool taken)
+    {
+        Start(6);
+        Button target = button == "choice" ? Panel.SelectionButtons[1] : Panel.RefreshSkillButton;
+        Vector2 at = FormGame.ToPointer(target.GetComponent<RectTransform>().Rect.Center);
+        var input = m_Scene.World.Backend.ScriptedInput;
+        for (int frame = Math.Min(down, 0); frame <= up; frame++)
+        {
+            if (frame == 0)
+            {
+                m_Scene.XP.GainXP(m_Scene.XP.UpdateRequiredXP);
+            }
+
+            if (frame == down)
+            {
+                input.Press(at);
+            }
+
+            if (frame == up)
+            {
+                input.Release();
+            }
+
+            m_Scene.RunFrames(1);
+        }
+
+        m_Scene.RunFrames(1);
+        Assert.True(Panel.GameObject.ActiveSelf || taken);
+        if (button == "choice")
+        {
+            Assert.Equal(taken ? 2 : 1, m_Scene.XP.Grade);
+        }
+        else
+        {
+            Assert.Equal(taken ? 2 : 3, Panel.CurrentRefreshCount);
+        }
     }
 
     [Theory]
