@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Framework;
 using Zuldane.Platform.Framework.Resource;
@@ -88,35 +89,35 @@ public sealed class ProcedureUpdateResources : ProcedureBase
     {
         if (byteLength < 1024L)
         {
-            return string.Format("{0} Bytes", byteLength);
+            return string.Format(CultureInfo.InvariantCulture, "{0} Bytes", byteLength);
         }
 
         if (byteLength < 1024L * 1024)
         {
-            return string.Format("{0:F2} KB", byteLength / 1024f);
+            return string.Format(CultureInfo.InvariantCulture, "{0:F2} KB", byteLength / 1024f);
         }
 
         if (byteLength < 1024L * 1024 * 1024)
         {
-            return string.Format("{0:F2} MB", byteLength / 1024f / 1024f);
+            return string.Format(CultureInfo.InvariantCulture, "{0:F2} MB", byteLength / 1024f / 1024f);
         }
 
         if (byteLength < 1024L * 1024 * 1024 * 1024)
         {
-            return string.Format("{0:F2} GB", byteLength / 1024f / 1024f / 1024f);
+            return string.Format(CultureInfo.InvariantCulture, "{0:F2} GB", byteLength / 1024f / 1024f / 1024f);
         }
 
         if (byteLength < 1024L * 1024 * 1024 * 1024 * 1024)
         {
-            return string.Format("{0:F2} TB", byteLength / 1024f / 1024f / 1024f / 1024f);
+            return string.Format(CultureInfo.InvariantCulture, "{0:F2} TB", byteLength / 1024f / 1024f / 1024f / 1024f);
         }
 
         if (byteLength < 1024L * 1024 * 1024 * 1024 * 1024 * 1024)
         {
-            return string.Format("{0:F2} PB", byteLength / 1024f / 1024f / 1024f / 1024f / 1024f);
+            return string.Format(CultureInfo.InvariantCulture, "{0:F2} PB", byteLength / 1024f / 1024f / 1024f / 1024f / 1024f);
         }
 
-        return string.Format("{0:F2} EB", byteLength / 1024f / 1024f / 1024f / 1024f / 1024f / 1024f);
+        return string.Format(CultureInfo.InvariantCulture, "{0:F2} EB", byteLength / 1024f / 1024f / 1024f / 1024f / 1024f / 1024f);
     }
 
     private void StartUpdateResources(object userData)
@@ -142,9 +143,9 @@ public sealed class ProcedureUpdateResources : ProcedureBase
             ? (float)currentTotalUpdateLength / m_UpdateTotalCompressedLength
             : 1f;
         string descriptionText = GameEntry.Localization.GetString("UpdateResource.Tips",
-            m_UpdateSuccessCount.ToString(), m_UpdateCount.ToString(),
+            m_UpdateSuccessCount.ToString(CultureInfo.InvariantCulture), m_UpdateCount.ToString(CultureInfo.InvariantCulture),
             GetByteLengthString(currentTotalUpdateLength), GetByteLengthString(m_UpdateTotalCompressedLength), progressTotal,
-            GetByteLengthString((int)GameEntry.Download.CurrentSpeed));
+            GetByteLengthString((long)GameEntry.Download.CurrentSpeed));
         m_UpdateResourceForm?.SetProgress(progressTotal, descriptionText);
     }
 

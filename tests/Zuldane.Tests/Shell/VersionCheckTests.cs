@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -210,8 +211,22 @@ public sealed class VersionCheckTests : IDisposable
     [InlineData(1048576L, "1.00 MB")]
     [InlineData(3L * 1024 * 1024 * 1024, "3.00 GB")]
     [InlineData(long.MaxValue, "8.00 EB")]
-    public void ByteLengthsAreShownInTheLargestUnitReached(long byteLength, string expected) =>
-        Assert.Equal(expected, ProcedureUpdateResources.GetByteLengthString(byteLength));
+    public void ByteLengthsAreShownInTheLargestUnitReachedWhateverTheCulture(long byteLength, string expected)
+    {
+        CultureInfo culture = CultureInfo.CurrentCulture;
+        try
+        {
+            foreach (string name in new[] { "en-US", "de-DE", "fr-FR" })
+            {
+                CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(name);
+                Assert.Equal(expected, ProcedureUpdateResources.GetByteLengthString(byteLength));
+            }
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
 
     private static void Fire(Zuldane.Platform.Framework.GameEventArgs e) => GameEntry.Event.FireNow(GameEntry.Resource, e);
 
