@@ -12,8 +12,8 @@ using Zuldane.Platform.Framework.Settings;
 namespace Zuldane;
 
 /// <summary>
-/// Builds the launch scene: the framework's root object with its twenty components, the game's own components and
-/// the entry point. Components register themselves as they are created; the entry point fetches them when it starts.
+/// Builds the launch scene: the "Services" root with the framework's twenty components, "GameServices" below it with
+/// the game's own components, and the entry point. Components register themselves as they are created; the entry point fetches them when it starts.
 /// </summary>
 public static class LaunchComposition
 {
@@ -53,7 +53,7 @@ public static class LaunchComposition
         JsonUtility.SetJsonHelper(new JsonHelper());
         RegisterTemplateComponents();
 
-        var root = new GameObject("GameFramework");
+        var root = new GameObject("Services");
         var baseComponent = AddService<BaseComponent>(root, "Base");
         baseComponent.EditorResourceMode = options.EditorResourceMode;
         AddService<ConfigComponent>(root, "Config");
@@ -94,16 +94,16 @@ public static class LaunchComposition
         UIExtension.SetUp(ComponentRegistry.Get<UIComponent>());
         AddService<WebRequestComponent>(root, "WebRequest");
 
-        var customs = new GameObject("Customs");
-        customs.Transform.SetParent(root.Transform);
-        var builtinData = AddService<BuiltinDataComponent>(customs, "BuiltinData");
+        var gameServices = new GameObject("GameServices");
+        gameServices.Transform.SetParent(root.Transform);
+        var builtinData = AddService<BuiltinDataComponent>(gameServices, "BuiltinData");
         TextAsset updateResourceForm = ReadBuiltin("UpdateResourceForm.template");
         builtinData.Configure(ReadBuiltin("BuildInfo.json"), ReadBuiltin("DefaultDictionary.xml"),
             updateResourceForm == null ? null : Template.Parse(updateResourceForm.Text, "builtin/UpdateResourceForm.template"));
-        var hpBar = AddService<HPBarComponent>(customs, "HPBar");
-        var floatingWord = AddService<FloatingWordComponent>(customs, "FloatingWord");
-        var xpSystem = AddService<XPSystemComponent>(customs, "XPSystem");
-        HudLayout.Build(customs.Transform, hpBar, floatingWord, xpSystem);
+        var hpBar = AddService<HPBarComponent>(gameServices, "HPBar");
+        var floatingWord = AddService<FloatingWordComponent>(gameServices, "FloatingWord");
+        var xpSystem = AddService<XPSystemComponent>(gameServices, "XPSystem");
+        HudLayout.Build(gameServices.Transform, hpBar, floatingWord, xpSystem);
 
         IReadOnlyList<ProcedureState> procedures = options.Procedures ?? GameProcedures.Create();
         procedure.Configure(procedures, options.EntranceProcedure ?? GameProcedures.Entrance);
