@@ -32,5 +32,5 @@ public sealed class ProcedureInitResources : ProcedureBase
     private void OnInitResourcesComplete() => m_InitResourcesComplete = true;
 
     private static void OnInitResourcesFailure(string errorMessage) =>
-        StartupErrorScreen.Show("The game's resource packages could not be opened.", errorMessage);
+        StartupErrorScreen.ShowProblem("StartupError.Packages", errorMessage);
 }

@@ -1,13 +1,17 @@
 using Zuldane.Platform.Framework;
+using Zuldane.Platform.Framework.Json;
 
 namespace Zuldane;
 
 /// <summary>
 /// The entrance: build information, the resource variant of the player's language, the stored volumes and the
-/// built-in dictionary; then the splash.
+/// built-in dictionary; then the splash. Damaged build information is shown on the start-up error screen, and the
+/// game stays here.
 /// </summary>
 public sealed class ProcedureLaunch : ProcedureBase
 {
+    private bool m_BuildInfoFailed;
+
     public override bool UseNativeDialog => true;
 
     /// <summary>The resource variant of a language; a language without a variant of its own takes "zh-cn".</summary>
@@ -24,17 +28,42 @@ public sealed class ProcedureLaunch : ProcedureBase
     {
         base.OnEnter(procedureOwner);
 
-        GameEntry.BuiltinData.InitBuildInfo();
+        string buildInfoError = InitBuildInfo();
         InitCurrentVariant();
         InitSoundSettings();
         GameEntry.BuiltinData.InitDefaultDictionary();
+
+        m_BuildInfoFailed = buildInfoError != null;
+        if (m_BuildInfoFailed)
+        {
+            StartupErrorScreen.ShowProblem("StartupError.BuildInfo", buildInfoError);
+        }
     }
 
     protected override void OnUpdate(ProcedureOwner procedureOwner, float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(procedureOwner, elapseSeconds, realElapseSeconds);
 
+        if (m_BuildInfoFailed)
+        {
+            return;
+        }
+
         ChangeState<ProcedureSplash>(procedureOwner);
+    }
+
+    /// <summary>Reads the build information; the reason when it is damaged, so the other steps still run.</summary>
+    private static string InitBuildInfo()
+    {
+        try
+        {
+            GameEntry.BuiltinData.InitBuildInfo();
+            return null;
+        }
+        catch (JsonConversionException e)
+        {
+            return e.Message;
+        }
     }
 
     private static void InitCurrentVariant()

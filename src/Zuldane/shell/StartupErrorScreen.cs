@@ -60,6 +60,10 @@ public static class StartupErrorScreen
         }
     }
 
+    /// <summary>Shows the problem whose text the dictionary holds under the key, followed by the details.</summary>
+    public static void ShowProblem(string problemKey, params string[] details) =>
+        Show(Localized(problemKey, problemKey), details);
+
     private static string Localized(string key, string fallback)
     {
         string text = GameEntry.Localization?.GetRawString(key);

@@ -10,7 +10,7 @@ internal static class ShellGame
 {
     /// <summary>Builds the game and runs its first frame, at whose end the launch procedure is entered.</summary>
     public static TestWorld Start(bool direct = true, Language language = Language.English, string settingsPath = null,
-        string packageFolder = null)
+        string packageFolder = null, Action beforeFirstFrame = null)
     {
         DataTableExtension.Reset();
         TestWorld world = TestWorld.Create();
@@ -21,6 +21,7 @@ internal static class ShellGame
             Language = language,
             PackageFolder = packageFolder,
         });
+        beforeFirstFrame?.Invoke();
         world.RunFrames(1);
         return world;
     }

@@ -211,4 +211,26 @@ public sealed class StartupSequenceTests : IDisposable
         Assert.Equal(nameof(ProcedureInitResources), ShellGame.Current);
         Assert.Contains("the package folder does not exist", Assert.Single(StartupErrorScreen.Problems));
     }
+
+    [Theory]
+    [InlineData("{\"GameVersion\":")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"InternalGameVersion\":\"seven\"}")]
+    public void DamagedBuildInformationIsShownAfterTheOtherLaunchStepsRan(string buildInfo)
+    {
+        using TestWorld world = ShellGame.Start(direct: false, beforeFirstFrame: () =>
+            ComponentRegistry.Get<BuiltinDataComponent>().Configure(new TextAsset("BuildInfo", buildInfo),
+                new TextAsset("DefaultDictionary", File.ReadAllText(ContentFolder.Combine("builtin/DefaultDictionary.xml"))),
+                null));
+
+        world.RunFrames(10);
+
+        Assert.Equal(nameof(ProcedureLaunch), ShellGame.Current);
+        string problem = Assert.Single(StartupErrorScreen.Problems);
+        Assert.StartsWith("The game's built-in version information is damaged. ", problem);
+        Assert.Equal("en-us", GameEntry.Resource.CurrentVariant);
+        Assert.Equal(0.3f, GameEntry.Setting.GetFloat(Constant.Setting.MusicVolume, -1f));
+        Assert.Equal(1f, GameEntry.Setting.GetFloat(Constant.Setting.UISoundVolume, -1f));
+        Assert.True(GameEntry.Localization.HasRawString(StartupErrorScreen.TitleKey));
+    }
 }
