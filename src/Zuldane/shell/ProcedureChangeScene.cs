@@ -1,3 +1,4 @@
+using System.Globalization;
 using cfg.Zuldane;
 using Zuldane.Platform.Framework;
 using Zuldane.Platform.Framework.Scene;
@@ -6,7 +7,8 @@ namespace Zuldane;
 
 /// <summary>
 /// Tears the old scene down (sounds, entities, the background's star, loaded scenes, game speed), loads the scene
-/// named by "NextSceneId", starts its music and hands over to the menu or the main game.
+/// named by "NextSceneId", starts its music and hands over to the menu or the main game. A scene that has no row or
+/// fails to load is shown on the start-up error screen.
 /// </summary>
 public sealed class ProcedureChangeScene : ProcedureBase
 {
@@ -47,7 +49,13 @@ public sealed class ProcedureChangeScene : ProcedureBase
 
         int sceneId = procedureOwner.GetData<int>(ProcedureData.NextSceneId);
         m_ChangeToMenu = sceneId == MenuSceneId;
-        DRScene drScene = DataTableExtension.tables.TbScene.Get(sceneId);
+        DRScene drScene = DataTableExtension.tables.TbScene.GetOrDefault(sceneId);
+        if (drScene == null)
+        {
+            StartupErrorScreen.ShowProblem("StartupError.SceneRow", "Scene id " + sceneId.ToString(CultureInfo.InvariantCulture) + ".");
+            return;
+        }
+
         GameEntry.Scene.LoadScene(AssetUtility.GetSceneAsset(drScene.AssetName), Constant.AssetPriority.SceneAsset, this);
         m_BackgroundMusicId = drScene.BackgroundMusicId;
     }
@@ -105,7 +113,7 @@ public sealed class ProcedureChangeScene : ProcedureBase
             return;
         }
 
-        StartupErrorScreen.Show("The scene could not be loaded.", ne.ErrorMessage);
+        StartupErrorScreen.ShowProblem("StartupError.Scene", ne.ErrorMessage);
     }
 
     private void OnLoadSceneUpdate(object sender, GameEventArgs e)

@@ -45,7 +45,19 @@ public sealed class ProcedureMenu : ProcedureBase
             return;
         }
 
-        procedureOwner.SetData(ProcedureData.NextSceneId, GameEntry.Config.GetInt("Scene.Main"));
+        m_StartGame = false;
+        int mainSceneId;
+        try
+        {
+            mainSceneId = GameEntry.Config.GetInt("Scene.Main");
+        }
+        catch (Exception e) when (e is KeyNotFoundException or FormatException)
+        {
+            StartupErrorScreen.ShowProblem("StartupError.Config", e.Message);
+            return;
+        }
+
+        procedureOwner.SetData(ProcedureData.NextSceneId, mainSceneId);
         procedureOwner.SetData(ProcedureData.GameMode, (byte)0);
         ChangeState<ProcedureChangeScene>(procedureOwner);
     }

@@ -156,6 +156,28 @@ public sealed class ChangeSceneTests : IDisposable
         Assert.Equal(new[] { AssetUtility.GetSceneAsset("Menu") }, GameEntry.Scene.GetLoadedSceneAssetNames());
     }
 
+    [Theory]
+    [InlineData("99", "The scene to load is not in the scene table. Scene id 99.")]
+    [InlineData(null, "The game's configuration lacks a setting. Config 'Scene.Main' is missing.")]
+    [InlineData("main", "The game's configuration lacks a setting. Config 'Scene.Main' is not a whole number: \"main\".")]
+    public void AMainSceneThatCannotBeFoundIsShownOnTheErrorScreenInsteadOfThrowing(string mainScene, string problem)
+    {
+        using TestWorld world = ShellGame.Start().RunToMenu();
+        GameEntry.Config.RemoveConfig("Scene.Main");
+        if (mainScene != null)
+        {
+            GameEntry.Config.AddConfig("Scene.Main", mainScene);
+        }
+
+        GameEntry.Procedure.GetProcedure<ProcedureMenu>().StartGame();
+        world.RunFrames(30);
+
+        Assert.Equal(problem, Assert.Single(StartupErrorScreen.Problems));
+        Assert.Equal(mainScene == "99" ? nameof(ProcedureChangeScene) : nameof(ProcedureMenu), ShellGame.Current);
+        Assert.Single(world.Errors);
+        Assert.DoesNotContain(AssetUtility.GetSceneAsset("Main"), GameEntry.Scene.GetLoadedSceneAssetNames());
+    }
+
     private static Tables TablesWithSceneMusic(int musicId)
     {
         var texts = new Dictionary<string, string>();
