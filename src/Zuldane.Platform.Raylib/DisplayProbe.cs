@@ -1,17 +1,23 @@
 using System.Globalization;
+using System.Net;
 using System.Net.Sockets;
 
 namespace Zuldane.Platform.RaylibBackend;
 
 /// <summary>
 /// Looks for the X server a window would open on. raylib takes the process down when it cannot reach one, so the
-/// check comes first.
+/// check comes first and covers every form DISPLAY takes: the name itself, the socket or TCP port it names, and
+/// the server's answer (whether it lets this user in, and whether it has the screen named).
 /// </summary>
 internal static class DisplayProbe
 {
+    public const string SocketFolder = "/tmp/.X11-unix";
+
+    // A host that does not answer (a dead X forward) must not hold the start for long.
+    private static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(3);
+
     public static bool IsReachable(out string reason)
     {
-        reason = null;
         string display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
@@ -21,46 +27,115 @@ internal static class DisplayProbe
             return false;
         }
 
-        // Only a local display (":N" or "unix:N") can be probed here; any other form is left to the X library.
-        if (!TryLocalDisplayNumber(display, out int number))
+        if (!DisplayName.TryParse(display, out DisplayName name, out string problem))
         {
-            return true;
-        }
-
-        string path = "/tmp/.X11-unix/X" + number.ToString(CultureInfo.InvariantCulture);
-        if (CanConnect(path) || CanConnect("\0" + path))
-        {
-            return true;
-        }
-
-        reason = "no X server answers on display " + display;
-        return false;
-    }
-
-    private static bool TryLocalDisplayNumber(string display, out int number)
-    {
-        number = 0;
-        string rest = display.StartsWith("unix:", StringComparison.Ordinal) ? display.Substring(4)
-            : display.StartsWith(':') ? display : null;
-        if (rest == null)
-        {
+            reason = "DISPLAY \"" + display + "\" is not an X display name (" + problem + ")";
             return false;
         }
 
-        int dot = rest.IndexOf('.');
-        string digits = dot < 0 ? rest.Substring(1) : rest.Substring(1, dot - 1);
-        return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out number);
+        return CanReach(name, SocketFolder, s_Timeout, out reason) && ServerAccepts(name, out reason);
     }
 
-    private static bool CanConnect(string socketPath)
+    /// <summary>Whether something listens where the name points: the server's socket here, or its TCP port.</summary>
+    internal static bool CanReach(DisplayName name, string socketFolder, TimeSpan timeout, out string reason)
+    {
+        reason = null;
+        if (name.IsLocal)
+        {
+            string path = socketFolder + "/X" + name.Display.ToString(CultureInfo.InvariantCulture);
+            if (CanConnect(new UnixDomainSocketEndPoint("\0" + path), timeout) ||
+                CanConnect(new UnixDomainSocketEndPoint(path), timeout))
+            {
+                return true;
+            }
+
+            reason = "no X server answers on display " + name.Text;
+            return false;
+        }
+
+        string port = name.TcpPort.ToString(CultureInfo.InvariantCulture);
+        IPAddress[] addresses = Resolve(name, timeout);
+        if (addresses.Length == 0)
+        {
+            reason = "the host \"" + name.Host + "\" of display " + name.Text + " is not known";
+            return false;
+        }
+
+        foreach (IPAddress address in addresses)
+        {
+            if (CanConnect(new IPEndPoint(address, name.TcpPort), timeout))
+            {
+                return true;
+            }
+        }
+
+        reason = "no X server answers on display " + name.Text + " (nothing listens on " + name.Host + " port " + port + ")";
+        return false;
+    }
+
+    /// <summary>What the server's answer means for a window on the screen named; null when it can open.</summary>
+    internal static string ScreenProblem(DisplayName name, int screenCount) =>
+        name.Screen < screenCount
+            ? null
+            : "display " + name.ServerText + " has " + screenCount.ToString(CultureInfo.InvariantCulture) +
+              (screenCount == 1 ? " screen" : " screens") + ", and DISPLAY \"" + name.Text + "\" names screen " +
+              name.Screen.ToString(CultureInfo.InvariantCulture);
+
+    private static bool ServerAccepts(DisplayName name, out string reason)
+    {
+        switch (XLibrary.TryOpen(name.ServerText, out int screenCount))
+        {
+            case XLibrary.OpenResult.Missing:
+                reason = "the X library (" + XLibrary.FileName + ") is not installed";
+                return false;
+            case XLibrary.OpenResult.Refused:
+                reason = "the X server on display " + name.ServerText +
+                    " refused the connection (it does not let this user in; see XAUTHORITY)";
+                return false;
+            default:
+                reason = ScreenProblem(name, screenCount);
+                return reason == null;
+        }
+    }
+
+    private static IPAddress[] Resolve(DisplayName name, TimeSpan timeout)
+    {
+        string host = name.Host.Length == 0 ? "localhost" : name.Host;
+        if (IPAddress.TryParse(host, out IPAddress literal))
+        {
+            return new[] { literal };
+        }
+
+        try
+        {
+            Task<IPAddress[]> lookup = Dns.GetHostAddressesAsync(host);
+            IPAddress[] addresses = lookup.Wait(timeout) ? lookup.Result : Array.Empty<IPAddress>();
+            return name.Protocol switch
+            {
+                "inet" => addresses.Where(a => a.AddressFamily == AddressFamily.InterNetwork).ToArray(),
+                "inet6" => addresses.Where(a => a.AddressFamily == AddressFamily.InterNetworkV6).ToArray(),
+                _ => addresses,
+            };
+        }
+        catch (Exception e) when (e is AggregateException or SocketException or ArgumentException)
+        {
+            return Array.Empty<IPAddress>();
+        }
+    }
+
+    private static bool CanConnect(EndPoint endPoint, TimeSpan timeout)
     {
         try
         {
-            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            socket.Connect(new UnixDomainSocketEndPoint(socketPath));
-            return true;
+            using var socket = endPoint is UnixDomainSocketEndPoint
+                ? new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified)
+                : new Socket(endPoint.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+            using var cancel = new CancellationTokenSource(timeout);
+            socket.ConnectAsync(endPoint, cancel.Token).AsTask().Wait(cancel.Token);
+            return socket.Connected;
         }
-        catch (Exception e) when (e is SocketException or ArgumentException or IOException)
+        catch (Exception e) when (e is SocketException or ArgumentException or IOException or AggregateException
+                                      or OperationCanceledException)
         {
             return false;
         }

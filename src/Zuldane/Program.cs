@@ -8,6 +8,10 @@ namespace Zuldane;
 
 public static class Program
 {
+    /// <summary>What a player without a window can do: the game is only played in one.</summary>
+    public const string NoWindowAdvice =
+        "Start the game from a desktop session, or set DISPLAY to a running X server (for example DISPLAY=:0).";
+
     public static int Main(string[] args)
     {
         CommandLine options;
@@ -34,8 +38,7 @@ public static class Program
         {
             if (!RaylibBackend.HasDisplay(out string reason))
             {
-                Console.Error.WriteLine("zuldane: cannot open the game window: " + reason +
-                    " (run with --headless to play without a window)");
+                Console.Error.WriteLine("zuldane: cannot open the game window: " + reason + ". " + NoWindowAdvice);
                 return 1;
             }
 

@@ -1,11 +1,15 @@
+using System.Net;
+using System.Net.Sockets;
 using Zuldane.Platform.Diagnostics;
 using Zuldane.Platform.Framework.Settings;
+using Zuldane.Platform.RaylibBackend;
 
 namespace Zuldane.Tests.BadInput;
 
 /// <summary>
 /// Environments the game may be started in, each with the path it must take: the user's folders are used, or the game
-/// runs without them (settings in memory, the log on standard error) after one warning. A fault found later becomes a row.
+/// runs without them (settings in memory, the log on standard error) after one warning; a DISPLAY is probed before any
+/// window opens, or refused with a reason. None of these opens a window. A fault found later becomes a row.
 /// </summary>
 public sealed class BadEnvironmentTests : IDisposable
 {
@@ -13,6 +17,12 @@ public sealed class BadEnvironmentTests : IDisposable
     {
         Used,
         RunWithout,
+    }
+
+    public enum DisplayPath
+    {
+        Probed,
+        Refused,
     }
 
     private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "zuldane-bad-env-" + Guid.NewGuid().ToString("N"));
@@ -42,6 +52,35 @@ public sealed class BadEnvironmentTests : IDisposable
         { "XDG_CONFIG_HOME", false, true },
         { "XDG_DATA_HOME", true, false },
         { "HOME", false, false },
+    };
+
+    // A name the X library cannot use is refused before anything is opened; any other is probed where it points.
+    public static TheoryData<string, DisplayPath, string> DisplayCases => new()
+    {
+        { ":0", DisplayPath.Probed, "local 0.0" },
+        { ":1.2", DisplayPath.Probed, "local 1.2" },
+        { "unix:3", DisplayPath.Probed, "local 3.0" },
+        { "unix/:4.1", DisplayPath.Probed, "local 4.1" },
+        { "localhost:10.0", DisplayPath.Probed, "localhost 10.0" },
+        { "host:10.0", DisplayPath.Probed, "host 10.0" },
+        { "127.0.0.1:37", DisplayPath.Probed, "127.0.0.1 37.0" },
+        { "[::1]:2", DisplayPath.Probed, "::1 2.0" },
+        { "::1:2", DisplayPath.Probed, "::1 2.0" },
+        { "tcp/remote-host.example:0", DisplayPath.Probed, "remote-host.example 0.0" },
+        { "", DisplayPath.Refused, "empty" },
+        { "garbage", DisplayPath.Refused, "no ':'" },
+        { ":", DisplayPath.Refused, "not a display number" },
+        { ":x", DisplayPath.Refused, "not a display number" },
+        { ":-1", DisplayPath.Refused, "not a display number" },
+        { ":99999999", DisplayPath.Refused, "not a display number" },
+        { ":0.", DisplayPath.Refused, "not a screen number" },
+        { ":0.x", DisplayPath.Refused, "not a screen number" },
+        { ":0.0.0", DisplayPath.Refused, "not a screen number" },
+        { "host::0", DisplayPath.Refused, "DECnet" },
+        { "foo/:0", DisplayPath.Refused, "no way to reach" },
+        { "unix/host:0", DisplayPath.Refused, "on this machine" },
+        { "ho st:0", DisplayPath.Refused, "not a host name" },
+        { "host;rm:0", DisplayPath.Refused, "not a host name" },
     };
 
     public void Dispose()
@@ -130,5 +169,98 @@ public sealed class BadEnvironmentTests : IDisposable
     {
         m_SavedVariables.TryAdd(name, Environment.GetEnvironmentVariable(name));
         Environment.SetEnvironmentVariable(name, value);
+    }
+
+    [Theory]
+    [MemberData(nameof(DisplayCases))]
+    public void EachDisplayNameTakesItsPath(string display, DisplayPath path, string expected)
+    {
+        bool parsed = DisplayName.TryParse(display, out DisplayName name, out string problem);
+
+        Assert.Equal(path == DisplayPath.Probed, parsed);
+        if (parsed)
+        {
+            Assert.Equal(expected, (name.IsLocal ? "local" : name.Host) + " " + name.Display + "." + name.Screen);
+            Assert.Equal(DisplayName.FirstTcpPort + name.Display, name.TcpPort);
+        }
+        else
+        {
+            Assert.Contains(expected, problem);
+        }
+    }
+
+    [Theory]
+    [InlineData("garbage", "not an X display name")]
+    [InlineData("host::0", "not an X display name")]
+    [InlineData(":0.x", "not an X display name")]
+    public void AnUnusableDisplayIsRefusedWithItsReason(string display, string expected)
+    {
+        SetVariable("DISPLAY", display);
+
+        Assert.False(RaylibBackend.HasDisplay(out string reason));
+        Assert.Contains(expected, reason);
+        Assert.Contains(display, reason);
+    }
+
+    [Fact]
+    public void NoDisplayAtAllIsRefused()
+    {
+        SetVariable("DISPLAY", null);
+        SetVariable("WAYLAND_DISPLAY", null);
+
+        Assert.False(RaylibBackend.HasDisplay(out string reason));
+        Assert.Contains("DISPLAY is not set", reason);
+    }
+
+    [Fact]
+    public void ATcpDisplayIsReachableOnlyWhileItsPortListens()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int display = ((IPEndPoint)listener.LocalEndpoint).Port - DisplayName.FirstTcpPort;
+        Assert.True(DisplayName.TryParse("127.0.0.1:" + display + ".0", out DisplayName name, out _));
+
+        Assert.True(DisplayProbe.CanReach(name, m_Folder, TimeSpan.FromSeconds(5), out string reason), reason);
+        listener.Stop();
+        Assert.False(DisplayProbe.CanReach(name, m_Folder, TimeSpan.FromSeconds(5), out reason));
+        Assert.Contains("no X server answers on display 127.0.0.1:" + display + ".0", reason);
+
+        // A dead forward: the name is the one ssh sets, nothing listens behind it.
+        Assert.True(DisplayName.TryParse("localhost:" + display + ".0", out name, out _));
+        Assert.False(DisplayProbe.CanReach(name, m_Folder, TimeSpan.FromSeconds(5), out reason));
+        Assert.Contains("nothing listens on localhost port " + (DisplayName.FirstTcpPort + display), reason);
+    }
+
+    [Fact]
+    public void ALocalDisplayIsReachableOnlyWhileItsSocketListens()
+    {
+        Assert.True(DisplayName.TryParse(":7", out DisplayName name, out _));
+        Assert.False(DisplayProbe.CanReach(name, m_Folder, TimeSpan.FromSeconds(5), out string reason));
+        Assert.Contains("no X server answers on display :7", reason);
+
+        using var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        server.Bind(new UnixDomainSocketEndPoint(Path.Combine(m_Folder, "X7")));
+        server.Listen();
+        Assert.True(DisplayProbe.CanReach(name, m_Folder, TimeSpan.FromSeconds(5), out reason), reason);
+    }
+
+    [Theory]
+    [InlineData(":0", 1, null)]
+    [InlineData(":0.2", 3, null)]
+    [InlineData(":0.1", 1, "display :0 has 1 screen, and DISPLAY \":0.1\" names screen 1")]
+    [InlineData("localhost:10.5", 2, "display localhost:10 has 2 screens")]
+    public void AScreenTheServerDoesNotHaveIsRefused(string display, int screenCount, string expected)
+    {
+        Assert.True(DisplayName.TryParse(display, out DisplayName name, out _));
+        string problem = DisplayProbe.ScreenProblem(name, screenCount);
+
+        if (expected == null)
+        {
+            Assert.Null(problem);
+        }
+        else
+        {
+            Assert.Contains(expected, problem);
+        }
     }
 }
