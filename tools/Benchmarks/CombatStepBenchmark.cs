@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Zuldane.Platform;
@@ -15,7 +16,9 @@ namespace Zuldane.Benchmarks;
 /// A fight's physics and entity step: 300 enemies drifting down and 500 shots flying up through them, as pooled
 /// entities with trigger colliders. A shot that touches an enemy or leaves the top is hidden and a new one shown, so
 /// the pools churn every frame. Measured with the grid broadphase, then with every pair tested. With the variable
-/// NOCHURN set, shots wrap around instead and nothing is hidden or shown: the steady state.
+/// NOCHURN set, shots wrap around instead and nothing is hidden or shown: the steady state. Then the physics step
+/// alone, with everything wrapping around: grid against every pair at 300 x 500, and its growth from 100 to 3,000
+/// enemies (with 5/3 as many shots) on a field grown with them, so the crowding stays the same.
 /// </summary>
 public static class CombatStepBenchmark
 {
@@ -24,7 +27,9 @@ public static class CombatStepBenchmark
     private const int Enemies = 300;
     private const int Shots = 500;
 
-    private static readonly bool s_NoChurn = Environment.GetEnvironmentVariable("NOCHURN") != null;
+    private static readonly bool s_NoChurnAsked = Environment.GetEnvironmentVariable("NOCHURN") != null;
+    private static bool s_NoChurn;
+    private static float s_Scale = 1f;
     private static int s_NextId;
     private static long s_Replaced;
     private static EntityComponent s_Entities;
@@ -43,7 +48,7 @@ public static class CombatStepBenchmark
         protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
         {
             Vector3 position = Transform.LocalPosition - new Vector3(0f, 0.5f * elapseSeconds, 0f);
-            Transform.LocalPosition = position.Y < -9f ? position with { Y = 9f } : position;
+            Transform.LocalPosition = position.Y < -9f * s_Scale ? position with { Y = 9f * s_Scale } : position;
         }
     }
 
@@ -64,11 +69,11 @@ public static class CombatStepBenchmark
         protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
         {
             Transform.Translate(new Vector3(0f, 12f * elapseSeconds, 0f));
-            if (Transform.LocalPosition.Y > 9.6f && s_NoChurn)
+            if (Transform.LocalPosition.Y > 9.6f * s_Scale && s_NoChurn)
             {
-                Transform.LocalPosition = Transform.LocalPosition with { Y = -9.6f };
+                Transform.LocalPosition = Transform.LocalPosition with { Y = -9.6f * s_Scale };
             }
-            else if (Transform.LocalPosition.Y > 9.6f)
+            else if (Transform.LocalPosition.Y > 9.6f * s_Scale)
             {
                 Replace();
             }
@@ -92,7 +97,7 @@ public static class CombatStepBenchmark
             m_Hidden = true;
             s_Replaced++;
             s_Entities.HideEntity(this);
-            ShowShot(-9.6f);
+            ShowShot(-9.6f * s_Scale);
         }
     }
 
@@ -116,9 +121,11 @@ public static class CombatStepBenchmark
         AssetStore.Source = new MemorySource();
         try
         {
+            s_NoChurn = s_NoChurnAsked;
+            s_Scale = 1f;
             foreach (bool grid in new[] { true, false })
             {
-                using GameHost host = NewHost(grid);
+                using GameHost host = NewHost(grid, Enemies, Shots);
                 int frames = grid ? 3000 : 300;
                 s_Replaced = 0;
                 FrameMeter.Print(grid ? "300 enemies + 500 shots, grid" : "300 enemies + 500 shots, every pair",
@@ -127,6 +134,8 @@ public static class CombatStepBenchmark
                 Console.WriteLine($"{"",-40} {physics.PairTests,10} pair tests in the last step, {s_Entities.EntityCount} shown, " +
                     $"{s_Replaced / (double)(frames + 300):0.0} shots hidden and shown again per frame");
             }
+
+            MeasurePhysicsStep();
         }
         finally
         {
@@ -134,7 +143,60 @@ public static class CombatStepBenchmark
         }
     }
 
-    private static GameHost NewHost(bool grid)
+    /// <summary>The physics step alone, timed after each frame has moved everything; nothing is hidden or shown.</summary>
+    private static void MeasurePhysicsStep()
+    {
+        s_NoChurn = true;
+        double gridAt300 = StepMicroseconds(Enemies, grid: true, 2000);
+        double everyPairAt300 = StepMicroseconds(Enemies, grid: false, 200);
+        Console.WriteLine($"{"physics step, 300 x 500, grid",-40} {gridAt300,10:0.0} us/step");
+        Console.WriteLine($"{"physics step, 300 x 500, every pair",-40} {everyPairAt300,10:0.0} us/step " +
+                          $"{everyPairAt300 / gridAt300,10:0.0}x the grid's time");
+
+        var sizes = new[] { 100, 300, 1000, 3000 };
+        var times = new double[sizes.Length];
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            times[i] = StepMicroseconds(sizes[i], grid: true, 600_000 / sizes[i]);
+            Console.WriteLine($"{"physics step, grid, " + sizes[i] + " x " + sizes[i] * 5 / 3,-40} {times[i],10:0.0} us/step " +
+                              $"{times[i] / sizes[i] * 1000,10:0} ns per enemy");
+        }
+
+        double exponent = Math.Log(times[^1] / times[0]) / Math.Log(sizes[^1] / (double)sizes[0]);
+        Console.WriteLine($"{"physics step growth, 100 -> 3000",-40} N^{exponent:0.00}");
+        s_NoChurn = s_NoChurnAsked;
+        s_Scale = 1f;
+    }
+
+    /// <summary>Median microseconds of the physics step over blocks of frames, on a field scaled to the count.</summary>
+    private static double StepMicroseconds(int enemies, bool grid, int frames)
+    {
+        s_Scale = MathF.Sqrt(enemies / (float)Enemies);
+        using GameHost host = NewHost(grid, enemies, enemies * 5 / 3);
+        PhysicsSystem physics = PhysicsSystem.Of(host.World);
+        host.RunFrames(100);
+        const int blocks = 9;
+        var medians = new double[blocks];
+        int perBlock = Math.Max(1, frames / blocks);
+        for (int block = 0; block < blocks; block++)
+        {
+            long ticks = 0;
+            for (int i = 0; i < perBlock; i++)
+            {
+                host.RunFrame();
+                long start = Stopwatch.GetTimestamp();
+                physics.Step();
+                ticks += Stopwatch.GetTimestamp() - start;
+            }
+
+            medians[block] = ticks * 1e6 / Stopwatch.Frequency / perBlock;
+        }
+
+        Array.Sort(medians);
+        return medians[blocks / 2];
+    }
+
+    private static GameHost NewHost(bool grid, int enemies, int shots)
     {
         var backend = new HeadlessBackend();
         backend.Recorder.RecordTexts = false;
@@ -148,15 +210,15 @@ public static class CombatStepBenchmark
         s_Entities = framework.AddComponent<EntityComponent>();
         PhysicsSystem.Of(host.World).UseGrid = grid;
 
-        for (int i = 0; i < Enemies; i++)
+        for (int i = 0; i < enemies; i++)
         {
             s_Entities.ShowEntity(++s_NextId, typeof(Drone), "Entities/Drone.template", "EnemyAircraft",
-                new Vector3(GameRandom.Range(-5f, 5f), GameRandom.Range(-9f, 9f), 0f));
+                new Vector3(GameRandom.Range(-5f, 5f) * s_Scale, GameRandom.Range(-9f, 9f) * s_Scale, 0f));
         }
 
-        for (int i = 0; i < Shots; i++)
+        for (int i = 0; i < shots; i++)
         {
-            ShowShot(GameRandom.Range(-9.6f, 9.6f));
+            ShowShot(GameRandom.Range(-9.6f, 9.6f) * s_Scale);
         }
 
         host.RunFrames(2);
@@ -165,5 +227,5 @@ public static class CombatStepBenchmark
 
     private static void ShowShot(float y) =>
         s_Entities.ShowEntity(++s_NextId, typeof(Shot), "Entities/Shot.template", "Projectile",
-            new Vector3(GameRandom.Range(-5f, 5f), y, 0f));
+            new Vector3(GameRandom.Range(-5f, 5f) * s_Scale, y, 0f));
 }

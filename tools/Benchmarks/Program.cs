@@ -7,7 +7,13 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["host"] = HostBenchmark.Run,
     ["combat"] = CombatStepBenchmark.Run,
     ["fight"] = FightBenchmark.Run,
+    ["wholerun"] = WholeRunBenchmark.Run,
 };
+
+if (args.Length == 1 && args[0] == WholeRunBenchmark.ChildArgument)
+{
+    return WholeRunBenchmark.RunChild();
+}
 
 string[] names = args.Length == 0 ? benchmarks.Keys.ToArray() : args;
 foreach (string name in names)

@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using System.Globalization;
+using cfg.Zuldane;
+using Zuldane.Platform.Diagnostics;
+using Zuldane.Platform.Engine;
+using Zuldane.Platform.Framework;
+using Zuldane.Platform.Hosting;
+
+namespace Zuldane.Benchmarks;
+
+/// <summary>
+/// One whole seeded run of the shipped game, headless with 1/60 s frames and seed 1: launch, menu, the auto-cannon
+/// confirmed, the first offer picked at every level-up, to the end of the run. Each run is made in a fresh process
+/// of this program, so the figure includes the first-run cost of compiling the code. It prints the run's game
+/// seconds to its real seconds and the memory the battle allocates per frame.
+/// </summary>
+public static class WholeRunBenchmark
+{
+    public const string ChildArgument = "wholerun-child";
+    private const int Runs = 3;
+    private const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Game seconds into the run after which the battle counts as steady (the pools have filled).</summary>
+    private const float SteadyAfterSeconds = 30f;
+
+    public static void Run()
+    {
+        var ratios = new List<double>();
+        for (int i = 0; i < Runs; i++)
+        {
+            var start = new ProcessStartInfo(Environment.ProcessPath!, ChildArgument)
+            {
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            using Process child = Process.Start(start)!;
+            string output = child.StandardOutput.ReadToEnd();
+            child.WaitForExit();
+            Console.Write(output);
+            string ratioLine = output.Split('\n').FirstOrDefault(l => l.StartsWith("ratio ", StringComparison.Ordinal));
+            if (child.ExitCode != 0 || ratioLine == null)
+            {
+                Console.WriteLine("whole run: the fresh process failed with exit code " + child.ExitCode);
+                continue;
+            }
+
+            ratios.Add(double.Parse(ratioLine.Split(' ')[1], CultureInfo.InvariantCulture));
+        }
+
+        if (ratios.Count > 0)
+        {
+            ratios.Sort();
+            Console.WriteLine($"whole run, fresh processes: {ratios.Count} runs, real-time ratio min {ratios[0]:0}x " +
+                              $"median {ratios[ratios.Count / 2]:0}x max {ratios[^1]:0}x");
+        }
+    }
+
+    /// <summary>The run itself, in the fresh process.</summary>
+    public static int RunChild()
+    {
+        Log.EchoToStandardError = false;
+        var processWatch = Stopwatch.StartNew();
+        var backend = new HeadlessBackend(FrameSeconds);
+        backend.Recorder.RecordTexts = false;
+        using var host = new GameHost(backend, seed: 1);
+        LaunchComposition.Build(new LaunchComposition.Options { SettingsPath = null, Language = Language.English });
+        host.RunFrame();
+        RunUntil(host, () => GameEntry.Procedure.CurrentProcedure is ProcedureMenu, 600);
+        double launchSeconds = processWatch.Elapsed.TotalSeconds;
+
+        var runWatch = Stopwatch.StartNew();
+        GameEntry.Procedure.GetProcedure<ProcedureMenu>().StartGame();
+        GameEntry.UI.CloseAllLoadedUIForms();
+        SkillManager.SetWeapon(0, SkillOwner.AutoCannon, EntityHelp.EntityId.AutoCannons);
+        RunUntil(host, () => GameEntry.Procedure.CurrentProcedure is ProcedureMain, 600);
+        GameBase game = GameEntry.Procedure.GetProcedure<ProcedureMain>().CurrentGame;
+
+        float runStart = GameTime.Time;
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        var steadyBytes = new List<long>(200_000);
+        int frames = 0;
+        while (!game.GameOver && frames < (int)(1800f / FrameSeconds))
+        {
+            bool picked = PickFirstOffer();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            frames++;
+            if (!picked && GameTime.Time - runStart > SteadyAfterSeconds)
+            {
+                steadyBytes.Add(bytes);
+            }
+        }
+
+        runWatch.Stop();
+        float gameSeconds = GameTime.Time - runStart;
+        double realSeconds = runWatch.Elapsed.TotalSeconds;
+        steadyBytes.Sort();
+        double mean = steadyBytes.Count == 0 ? 0 : steadyBytes.Average();
+        long p99 = steadyBytes.Count == 0 ? 0 : steadyBytes[(int)(steadyBytes.Count * 0.99)];
+        long max = steadyBytes.Count == 0 ? 0 : steadyBytes[^1];
+        int nonZero = steadyBytes.Count(b => b > 0);
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"whole run: {(GameBase.Victory ? "victory" : "defeat")} in wave {LevelManager.WaveId}, {frames} frames, " +
+            $"{gameSeconds:0.0} game s in {realSeconds:0.000} real s; launch to menu {launchSeconds:0.000} s"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"ratio {gameSeconds / realSeconds:0.0} (game seconds per real second of the run, first run in a fresh process)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"battle after {SteadyAfterSeconds:0} s, {steadyBytes.Count} frames: mean {mean:0.0} B/frame, p99 {p99} B, max {max} B, " +
+            $"{nonZero} frames allocating; collections in the run gen0 {GC.CollectionCount(0) - gen0} " +
+            $"gen1 {GC.CollectionCount(1) - gen1} gen2 {GC.CollectionCount(2) - gen2}"));
+        return 0;
+    }
+
+    /// <summary>Picks the first skill when the level-up panel asks for a choice, as a player must for the run to go on.</summary>
+    private static bool PickFirstOffer()
+    {
+        SkillSelectionItem panel = GameEntry.XPSystem.SkillSelectionItem;
+        if (panel != null && panel.GameObject.ActiveInHierarchy && panel.SelectionButtons[0].IsInteractable())
+        {
+            panel.SelectionButtons[0].Click();
+            return true;
+        }
+
+        return false;
+    }
+
+    private static void RunUntil(GameHost host, Func<bool> condition, int frameLimit)
+    {
+        for (int i = 0; i < frameLimit && !condition(); i++)
+        {
+            host.RunFrame();
+        }
+
+        if (!condition())
+        {
+            throw new TimeoutException("The game did not get there within " + frameLimit + " frames.");
+        }
+    }
+}
