@@ -26,14 +26,19 @@ public abstract class ObjectPoolBase
 /// Objects registered with a pool and handed out again. A single-spawn pool hands each object to one user at a time;
 /// a multi-spawn pool hands it to any number. <see cref="Spawn"/> hands out the earliest-registered object that is
 /// free; when more objects are registered than the capacity allows, the free ones used longest ago are discarded as
-/// objects come back.
+/// objects come back. Finding an object by its target takes constant time, and handing out or taking back allocates
+/// nothing.
 /// </summary>
 public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
 {
     private readonly List<Slot> m_Slots = new();
+    private readonly Dictionary<object, Slot> m_ByTarget = new(ReferenceEqualityComparer.Instance);
     private readonly List<Slot> m_Discard = new();
     private int m_Capacity;
     private long m_UseCounter;
+
+    /// <summary>No slot before this index is free (single-spawn pools), so a spawn starts looking here.</summary>
+    private int m_SearchFrom;
 
     internal ObjectPool(string name, bool allowMultiSpawn, int capacity)
         : base(name)
@@ -91,8 +96,9 @@ public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
             throw new InvalidOperationException("Pool '" + Name + "' cannot register an object without a target or one it holds already.");
         }
 
-        var slot = new Slot(obj);
+        var slot = new Slot(obj) { Index = m_Slots.Count };
         m_Slots.Add(slot);
+        m_ByTarget.Add(obj.Target, slot);
         if (spawned)
         {
             slot.SpawnCount = 1;
@@ -101,35 +107,27 @@ public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
         }
     }
 
-    public bool CanSpawn()
-    {
-        for (int i = 0; i < m_Slots.Count; i++)
-        {
-            if (IsFree(m_Slots[i]))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool CanSpawn() => FirstFree() >= 0;
 
     /// <summary>The earliest-registered free object, now handed out, or null when none is free.</summary>
     public T Spawn()
     {
-        for (int i = 0; i < m_Slots.Count; i++)
+        int index = FirstFree();
+        if (index < 0)
         {
-            Slot slot = m_Slots[i];
-            if (IsFree(slot))
-            {
-                slot.SpawnCount++;
-                slot.Object.LastUse = ++m_UseCounter;
-                slot.Object.OnSpawn();
-                return slot.Object;
-            }
+            return null;
         }
 
-        return null;
+        Slot slot = m_Slots[index];
+        slot.SpawnCount++;
+        if (!AllowMultiSpawn)
+        {
+            m_SearchFrom = index + 1;
+        }
+
+        slot.Object.LastUse = ++m_UseCounter;
+        slot.Object.OnSpawn();
+        return slot.Object;
     }
 
     /// <summary>Takes back the object whose target is given; a target the pool does not hand out is logged.</summary>
@@ -143,6 +141,11 @@ public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
         }
 
         slot.SpawnCount--;
+        if (slot.SpawnCount == 0)
+        {
+            m_SearchFrom = Math.Min(m_SearchFrom, slot.Index);
+        }
+
         slot.Object.LastUse = ++m_UseCounter;
         slot.Object.OnUnspawn();
         ReleaseSurplus();
@@ -163,6 +166,8 @@ public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
         }
 
         m_Slots.Clear();
+        m_ByTarget.Clear();
+        m_SearchFrom = 0;
     }
 
     private void ReleaseSurplus()
@@ -189,10 +194,17 @@ public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
         for (int i = 0; i < m_Discard.Count && i < count; i++)
         {
             m_Slots.Remove(m_Discard[i]);
+            m_ByTarget.Remove(m_Discard[i].Object.Target);
             ReleaseObject(m_Discard[i].Object, isShutdown: false);
         }
 
         m_Discard.Clear();
+        for (int i = 0; i < m_Slots.Count; i++)
+        {
+            m_Slots[i].Index = i;
+        }
+
+        m_SearchFrom = 0;
     }
 
     private void ReleaseObject(T obj, bool isShutdown)
@@ -211,18 +223,26 @@ public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
 
     private bool IsFree(Slot slot) => AllowMultiSpawn || slot.SpawnCount == 0;
 
-    private Slot Find(object target)
+    /// <summary>Index of the earliest-registered free slot, or -1.</summary>
+    private int FirstFree()
     {
-        for (int i = 0; i < m_Slots.Count; i++)
+        for (int i = AllowMultiSpawn ? 0 : m_SearchFrom; i < m_Slots.Count; i++)
         {
-            if (ReferenceEquals(m_Slots[i].Object.Target, target))
+            if (IsFree(m_Slots[i]))
             {
-                return m_Slots[i];
+                return i;
             }
         }
 
-        return null;
+        if (!AllowMultiSpawn)
+        {
+            m_SearchFrom = m_Slots.Count;
+        }
+
+        return -1;
     }
+
+    private Slot Find(object target) => target != null && m_ByTarget.TryGetValue(target, out Slot slot) ? slot : null;
 
     private sealed class Slot
     {
@@ -231,5 +251,8 @@ public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
         public T Object { get; }
 
         public int SpawnCount { get; set; }
+
+        /// <summary>Place in the pool's list.</summary>
+        public int Index { get; set; }
     }
 }
