@@ -13,4 +13,7 @@ public interface IEngineSystem
     void OnComponentAdded(Component component);
 
     void OnComponentRemoved(Component component);
+
+    /// <summary>Told when a transform has moved to another parent (or become a root), its subtree with it.</summary>
+    void OnParentChanged(Transform transform);
 }

@@ -149,6 +149,7 @@ public sealed class Transform
             Rotation = worldRotation;
         }
 
+        GameObject.World.OnParentChanged(this);
         GameObject.OnHierarchyActiveChanged(wasActive);
     }
 

@@ -200,6 +200,14 @@ public sealed class World
         }
     }
 
+    internal void OnParentChanged(Transform transform)
+    {
+        for (int i = 0; i < m_Systems.Count; i++)
+        {
+            m_Systems[i].OnParentChanged(transform);
+        }
+    }
+
     internal void OnComponentRemoved(Component component)
     {
         if (component is Behaviour)

@@ -11,9 +11,35 @@ namespace Zuldane.Platform.Ui;
 /// </summary>
 public sealed class Canvas : Behaviour, ITemplateComponent
 {
-    public int SortingOrder { get; set; }
+    private int m_SortingOrder;
+    private bool m_OverrideSorting;
+    private UiSystem m_System;
 
-    public bool OverrideSorting { get; set; }
+    public int SortingOrder
+    {
+        get => m_SortingOrder;
+        set
+        {
+            if (m_SortingOrder != value)
+            {
+                m_SortingOrder = value;
+                m_System?.OnLayerOrderChanged();
+            }
+        }
+    }
+
+    public bool OverrideSorting
+    {
+        get => m_OverrideSorting;
+        set
+        {
+            if (m_OverrideSorting != value)
+            {
+                m_OverrideSorting = value;
+                m_System?.OnLayerOrderChanged();
+            }
+        }
+    }
 
     /// <summary>True when no canvas lies above this one.</summary>
     public bool IsRootCanvas => FindParentCanvas(Transform.Parent) == null;
@@ -64,7 +90,11 @@ public sealed class Canvas : Behaviour, ITemplateComponent
         return null;
     }
 
-    protected internal override void Awake() => UiSystem.Of(GameObject.World).Register(this);
+    protected internal override void Awake()
+    {
+        m_System = UiSystem.Of(GameObject.World);
+        m_System.Register(this);
+    }
 
     protected internal override void OnDestroy() => UiSystem.Of(GameObject.World).Unregister(this);
 }

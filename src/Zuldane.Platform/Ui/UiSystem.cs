@@ -8,8 +8,10 @@ namespace Zuldane.Platform.Ui;
 /// <summary>
 /// The UI of one world: it knows every canvas, hands the pointer to the topmost control under it (an engine step)
 /// and draws the canvases after the world (a draw pass). Layers are drawn by sorting order, equal orders in
-/// hierarchy order, and inside a layer in hierarchy order, so what is drawn last is hit first. It is created with
-/// the world's first canvas.
+/// hierarchy order, and inside a layer in hierarchy order, so what is drawn last is hit first. The order of the layers
+/// is kept between frames and worked out again only when a canvas comes or goes, changes its sorting or moves in the
+/// hierarchy; hit testing and drawing share it and each just skips the layers not shown at the time. It is created
+/// with the world's first canvas.
 /// </summary>
 public sealed class UiSystem : IEngineSystem, IDrawPass
 {
@@ -17,7 +19,9 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
     public const int EngineStepOrder = -100;
 
     private readonly List<Canvas> m_Canvases = new();
+    private readonly List<Canvas> m_Sorted = new();
     private readonly List<Canvas> m_Layers = new();
+    private bool m_OrderChanged = true;
     private readonly World m_World;
     private Selectable m_Pressed;
     private Selectable m_Hovered;
@@ -64,10 +68,20 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
         if (!m_Canvases.Contains(canvas))
         {
             m_Canvases.Add(canvas);
+            m_OrderChanged = true;
         }
     }
 
-    internal void Unregister(Canvas canvas) => m_Canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        if (m_Canvases.Remove(canvas))
+        {
+            m_OrderChanged = true;
+        }
+    }
+
+    /// <summary>A canvas's sorting order or override changed: the layers are sorted again before their next use.</summary>
+    internal void OnLayerOrderChanged() => m_OrderChanged = true;
 
     /// <summary>The topmost raycast target under a canvas point (UI space, y up), or null.</summary>
     public UiGraphic Raycast(Vector2 canvasPoint)
@@ -135,6 +149,18 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
 
     void IEngineSystem.OnComponentRemoved(Component component)
     {
+    }
+
+    /// <summary>A moved subtree holding a canvas changes the hierarchy order of the layers (and which are layers).</summary>
+    void IEngineSystem.OnParentChanged(Transform transform)
+    {
+        for (int i = 0; i < m_Canvases.Count && !m_OrderChanged; i++)
+        {
+            if (m_Canvases[i].Transform.IsChildOf(transform))
+            {
+                m_OrderChanged = true;
+            }
+        }
     }
 
     void IDrawPass.Draw(IRenderer renderer)
@@ -265,16 +291,35 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
         return null;
     }
 
-    /// <summary>Fills <see cref="m_Layers"/> with the canvases drawn as layers, in drawing order.</summary>
+    /// <summary>Fills <see cref="m_Layers"/> with the canvases drawn as layers now, in drawing order.</summary>
     private void CollectLayers()
     {
+        if (m_OrderChanged)
+        {
+            SortLayers();
+        }
+
         m_Layers.Clear();
+        for (int i = 0; i < m_Sorted.Count; i++)
+        {
+            Canvas canvas = m_Sorted[i];
+            if (canvas.IsActiveAndEnabled && IsDrawnAtAll(canvas))
+            {
+                m_Layers.Add(canvas);
+            }
+        }
+    }
+
+    /// <summary>Puts every canvas that sorts as a layer of its own, shown or not, into drawing order.</summary>
+    private void SortLayers()
+    {
+        m_OrderChanged = false;
+        m_Sorted.Clear();
         for (int i = 0; i < m_Canvases.Count; i++)
         {
-            Canvas canvas = m_Canvases[i];
-            if (canvas.IsActiveAndEnabled && canvas.IsSortingLayer && IsDrawnAtAll(canvas))
+            if (m_Canvases[i].IsSortingLayer)
             {
-                Insert(canvas);
+                Insert(m_Canvases[i]);
             }
         }
     }
@@ -296,13 +341,13 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
 
     private void Insert(Canvas canvas)
     {
-        int index = m_Layers.Count;
-        while (index > 0 && Compare(m_Layers[index - 1], canvas) > 0)
+        int index = m_Sorted.Count;
+        while (index > 0 && Compare(m_Sorted[index - 1], canvas) > 0)
         {
             index--;
         }
 
-        m_Layers.Insert(index, canvas);
+        m_Sorted.Insert(index, canvas);
     }
 
     private int Compare(Canvas a, Canvas b)

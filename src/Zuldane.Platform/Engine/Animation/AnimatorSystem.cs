@@ -70,6 +70,10 @@ public sealed class AnimatorSystem : IEngineSystem
     {
     }
 
+    void IEngineSystem.OnParentChanged(Transform transform)
+    {
+    }
+
     internal void Add(Animator animator)
     {
         animator.SystemIndex = m_Animators.Count;

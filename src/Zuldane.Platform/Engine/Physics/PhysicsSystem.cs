@@ -97,6 +97,10 @@ public sealed class PhysicsSystem : IEngineSystem
     {
     }
 
+    void IEngineSystem.OnParentChanged(Transform transform)
+    {
+    }
+
     internal void Add(Collider2D collider)
     {
         collider.SystemIndex = m_Colliders.Count;

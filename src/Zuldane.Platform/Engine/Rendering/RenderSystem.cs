@@ -97,6 +97,10 @@ public sealed class RenderSystem : IEngineSystem, IDrawPass
     {
     }
 
+    void IEngineSystem.OnParentChanged(Transform transform)
+    {
+    }
+
     internal void Add(SpriteRenderer renderer) => m_Renderers.Add(renderer);
 
     internal void Remove(SpriteRenderer renderer) => m_Renderers.Remove(renderer);

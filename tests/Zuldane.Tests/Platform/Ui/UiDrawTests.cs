@@ -26,6 +26,48 @@ public class UiDrawTests
     }
 
     [Fact]
+    public void TheLayerOrderFollowsNewSortingOrdersOverridesMovesAndCanvasesAfterItWasFirstUsed()
+    {
+        using var world = TestWorld.Create();
+        Canvas a = UiBuild.Canvas("A", 10);
+        UiBuild.Text("A", a.Transform, "a");
+        Canvas b = UiBuild.Canvas("B", 20);
+        UiBuild.Text("B", b.Transform, "b");
+        Canvas c = UiBuild.Canvas("C", 30, parent: b.Transform, overrideSorting: true);
+        UiBuild.Text("C", c.Transform, "c");
+        List<string> texts = world.Backend.Recorder.Texts;
+        world.RunFrames(1);
+        Assert.Equal(new[] { "a", "b", "c" }, texts);
+
+        a.SortingOrder = 25;
+        world.RunFrames(1);
+        Assert.Equal(new[] { "b", "a", "c" }, texts);
+
+        c.OverrideSorting = false;
+        world.RunFrames(1);
+        Assert.Equal(new[] { "b", "c", "a" }, texts);
+
+        c.Transform.SetParent(a.Transform);
+        world.RunFrames(1);
+        Assert.Equal(new[] { "b", "a", "c" }, texts);
+
+        // Equal orders go by the hierarchy: a root moved to the end of the roots comes last.
+        b.SortingOrder = 25;
+        world.RunFrames(1);
+        Assert.Equal(new[] { "a", "c", "b" }, texts);
+        a.Transform.SetParent(b.Transform);
+        a.Transform.SetParent(null);
+        world.RunFrames(1);
+        Assert.Equal(new[] { "b", "a", "c" }, texts);
+
+        Canvas d = UiBuild.Canvas("D", 0);
+        UiBuild.Text("D", d.Transform, "d");
+        b.Enabled = false;
+        world.RunFrames(1);
+        Assert.Equal(new[] { "d", "a", "c" }, texts);
+    }
+
+    [Fact]
     public void InactiveNodesDisabledCanvasesAndTransparentGroupsDrawNothing()
     {
         using var world = TestWorld.Create();
