@@ -7,8 +7,9 @@ using Zuldane.Platform.Ui;
 namespace Zuldane;
 
 /// <summary>
-/// The floating numbers and words of the heads-up display. Words come from the pool "FloatingWordItem" and go back
-/// once per frame when they have faded, except after game over: then they wait, invisible, until the run shuts down.
+/// The floating numbers and words of the heads-up display. Words come from the pool "FloatingWordItem", are advanced
+/// once per frame and go back when they have faded, except after game over: then they wait, invisible, until the run
+/// shuts down. The pool's capacity grows to the most words ever in use, so a crowded fight never destroys one.
 /// Without an instance root (set before the component starts) it has no pool and every operation does nothing.
 /// </summary>
 public sealed class FloatingWordComponent : FrameworkComponent
@@ -26,6 +27,7 @@ public sealed class FloatingWordComponent : FrameworkComponent
     /// <summary>The parent of every word; it carries the HUD canvas.</summary>
     public Transform FloatingWordInstanceRoot { get; set; }
 
+    /// <summary>The pool's first capacity; it grows with the words in use.</summary>
     public int InstancePoolCapacity { get; set; } = 32;
 
     /// <summary>The words taken from the pool, in the order they were shown.</summary>
@@ -101,24 +103,38 @@ public sealed class FloatingWordComponent : FrameworkComponent
 
         FloatingWordItem item = FloatingWordItem.Create(FloatingWordItemTemplate, FloatingWordInstanceRoot);
         item.Transform.LocalScale = System.Numerics.Vector3.One;
+        if (m_FloatingWordItemObjectPool.Count >= m_FloatingWordItemObjectPool.Capacity)
+        {
+            m_FloatingWordItemObjectPool.Capacity = m_FloatingWordItemObjectPool.Count + 1;
+        }
+
         m_FloatingWordItemObjectPool.Register(FloatingWordItemObject.Create(item), spawned: true);
         return item;
     }
 
     protected override void OnFrameworkUpdate(float elapseSeconds, float realElapseSeconds)
     {
-        if (m_GameOver || m_ActiveFloatingWordItems == null)
+        if (m_ActiveFloatingWordItems == null)
         {
             return;
         }
 
-        for (int i = m_ActiveFloatingWordItems.Count - 1; i >= 0; i--)
+        // One pass: every word steps on; the faded ones go back unless the run is over, the rest keep their order.
+        int kept = 0;
+        for (int i = 0; i < m_ActiveFloatingWordItems.Count; i++)
         {
             FloatingWordItem item = m_ActiveFloatingWordItems[i];
-            if (item.HideFloatingWord)
+            item.Advance(realElapseSeconds);
+            if (item.HideFloatingWord && !m_GameOver)
             {
-                HideFloatingWord(item);
+                item.Reset();
+                m_FloatingWordItemObjectPool.Unspawn(item);
+                continue;
             }
+
+            m_ActiveFloatingWordItems[kept++] = item;
         }
+
+        m_ActiveFloatingWordItems.RemoveRange(kept, m_ActiveFloatingWordItems.Count - kept);
     }
 }

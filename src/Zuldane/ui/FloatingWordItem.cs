@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Zuldane.Platform.Content;
 using Zuldane.Platform.Content.Templates;
@@ -11,7 +9,8 @@ namespace Zuldane;
 
 /// <summary>
 /// A number or word over an aircraft: placed once over its owner on the HUD canvas, then grown, held and faded in
-/// real time, so it runs on while the game is paused. Its component returns it to the pool once it has faded.
+/// real time, so it runs on while the game is paused. Its component advances it every frame and returns it to the
+/// pool once it has faded.
 /// </summary>
 public sealed class FloatingWordItem : Behaviour, ITemplateComponent
 {
@@ -34,8 +33,19 @@ public sealed class FloatingWordItem : Behaviour, ITemplateComponent
     private CanvasGroup m_CachedCanvasGroup;
     private Entity m_Owner;
     private bool m_HideFloatingWord;
-    private WaitForEndOfFrame m_WaitForEndOfFrame;
-    private WaitForRealSeconds m_WaitForSecondsRealtime;
+    private Stage m_Stage;
+    private float m_StageSeconds;
+    private Vector2 m_StartSize;
+    private Vector2 m_TargetSize;
+    private float m_StartAlpha;
+
+    private enum Stage
+    {
+        Idle,
+        Grow,
+        Hold,
+        Fade,
+    }
 
     public Vector2 WordSize { get; set; } = new(1.5f, 1.5f);
 
@@ -105,7 +115,7 @@ public sealed class FloatingWordItem : Behaviour, ITemplateComponent
         Begin(parentCanvas);
         m_WordText.Font = GuiForm.MainFont?.Font ?? default;
         m_WordText.Color = special ? SpecialWordColor : recovery ? RecoveryWordColor : WordColor;
-        m_WordText.Text = value.ToString(CultureInfo.InvariantCulture);
+        m_WordText.Text = NumberTexts.Of(value);
         Launch(owner, special);
     }
 
@@ -156,7 +166,7 @@ public sealed class FloatingWordItem : Behaviour, ITemplateComponent
     /// <summary>Back to the pooled state: switched off, centred, empty, white, no owner.</summary>
     public void Reset()
     {
-        StopAllRoutines();
+        m_Stage = Stage.Idle;
         m_CachedCanvasGroup.Alpha = 1f;
         m_CachedTransform.AnchoredPosition = Vector2.Zero;
         Transform.LocalScale = new Vector3(1f, 1f, 0f);
@@ -166,25 +176,55 @@ public sealed class FloatingWordItem : Behaviour, ITemplateComponent
         GameObject.SetActive(false);
     }
 
-    /// <summary>Grows the word to its size, holds it and fades it out, all in real time.</summary>
-    public IEnumerator HPBarCo(bool special, float animationDuration, float fadeOutDuration)
+    /// <summary>
+    /// One step of the word's life by the real seconds passed: it grows to its size, holds it and fades out, then
+    /// is marked to hide. A word that is not running does nothing.
+    /// </summary>
+    public void Advance(float realSeconds)
     {
-        float elapsed = 0f;
-        Vector3 scale = Transform.LocalScale;
-        var start = new Vector2(scale.X, scale.Y);
-        Vector2 target = special ? SpecialWordSize : WordSize;
-        while (elapsed < animationDuration)
+        if (m_Stage == Stage.Idle)
         {
-            elapsed += GameTime.RealDeltaTime;
-            Vector2 size = start + (target - start) * Math.Min(elapsed / animationDuration, 1f);
-            Transform.LocalScale = new Vector3(size.X, size.Y, 0f);
-            yield return m_WaitForEndOfFrame;
+            return;
         }
 
-        Transform.LocalScale = new Vector3(target.X, target.Y, 0f);
-        yield return m_WaitForSecondsRealtime;
-        yield return UIExtension.FadeToAlpha(m_CachedCanvasGroup, m_WaitForEndOfFrame, 0f, fadeOutDuration);
-        m_HideFloatingWord = true;
+        m_StageSeconds += realSeconds;
+        switch (m_Stage)
+        {
+            case Stage.Grow:
+                Vector2 size = m_StartSize + (m_TargetSize - m_StartSize) * Math.Min(m_StageSeconds / AnimationSeconds, 1f);
+                Transform.LocalScale = new Vector3(size.X, size.Y, 0f);
+                if (m_StageSeconds >= AnimationSeconds)
+                {
+                    Transform.LocalScale = new Vector3(m_TargetSize.X, m_TargetSize.Y, 0f);
+                    Enter(Stage.Hold);
+                }
+
+                break;
+            case Stage.Hold:
+                if (m_StageSeconds >= KeepSeconds)
+                {
+                    m_StartAlpha = m_CachedCanvasGroup.Alpha;
+                    Enter(Stage.Fade);
+                }
+
+                break;
+            case Stage.Fade:
+                m_CachedCanvasGroup.Alpha = m_StartAlpha * (1f - Math.Clamp(m_StageSeconds / FadeOutSeconds, 0f, 1f));
+                if (m_StageSeconds >= FadeOutSeconds)
+                {
+                    m_CachedCanvasGroup.Alpha = 0f;
+                    Enter(Stage.Idle);
+                    m_HideFloatingWord = true;
+                }
+
+                break;
+        }
+    }
+
+    private void Enter(Stage stage)
+    {
+        m_Stage = stage;
+        m_StageSeconds = 0f;
     }
 
     private void Begin(Canvas parentCanvas)
@@ -192,7 +232,6 @@ public sealed class FloatingWordItem : Behaviour, ITemplateComponent
         m_HideFloatingWord = false;
         m_ParentCanvas = parentCanvas;
         GameObject.SetActive(true);
-        StopAllRoutines();
         m_CachedCanvasGroup.Alpha = 1f;
     }
 
@@ -200,7 +239,11 @@ public sealed class FloatingWordItem : Behaviour, ITemplateComponent
     {
         m_Owner = owner;
         Refresh();
-        StartRoutine(HPBarCo(special, AnimationSeconds, FadeOutSeconds));
+        Vector3 scale = Transform.LocalScale;
+        m_StartSize = new Vector2(scale.X, scale.Y);
+        m_TargetSize = special ? SpecialWordSize : WordSize;
+        Enter(Stage.Grow);
+        Advance(GameTime.RealDeltaTime);
     }
 
     /// <summary>The canvas point (y up) where the main camera shows a world point; false without a camera or canvas.</summary>
@@ -225,7 +268,5 @@ public sealed class FloatingWordItem : Behaviour, ITemplateComponent
         m_CachedCanvasGroup = GetComponent<CanvasGroup>() ??
             throw new ContentException(m_TemplateFile, m_TemplatePlace, "the word needs a CanvasGroup on its root");
         m_WordText = UIExtension.FindTemplatePart<UiText>(Transform, m_WordTextPath, m_TemplateFile, m_TemplatePlace + ".wordText");
-        m_WaitForEndOfFrame = new WaitForEndOfFrame();
-        m_WaitForSecondsRealtime = new WaitForRealSeconds(KeepSeconds);
     }
 }

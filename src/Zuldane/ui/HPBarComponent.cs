@@ -8,8 +8,9 @@ namespace Zuldane;
 
 /// <summary>
 /// The HP bars of the heads-up display: the player's and the boss's. Bars come from the pool "HPBarItem", are
-/// filled when their entity is shown, slide with its HP and all go back at game over. Without an instance root
-/// (set before the component starts) it has no pool and every operation does nothing.
+/// filled when their entity is shown, slide with its HP (a step each frame) and all go back at game over. The pool's
+/// capacity grows to the most bars ever in use, so none is destroyed. Without an instance root (set before the
+/// component starts) it has no pool and every operation does nothing.
 /// </summary>
 public sealed class HPBarComponent : FrameworkComponent
 {
@@ -25,6 +26,7 @@ public sealed class HPBarComponent : FrameworkComponent
     /// <summary>The parent of every bar; it carries the HUD canvas.</summary>
     public Transform HPBarInstanceRoot { get; set; }
 
+    /// <summary>The pool's first capacity; it grows with the bars in use.</summary>
     public int InstancePoolCapacity { get; set; } = 16;
 
     /// <summary>The bars in use, in the order they were taken.</summary>
@@ -157,7 +159,25 @@ public sealed class HPBarComponent : FrameworkComponent
 
         HPBarItem item = HPBarItem.Create(HPBarItemTemplate, HPBarInstanceRoot);
         item.Transform.LocalScale = System.Numerics.Vector3.One;
+        if (m_HPBarItemObjectPool.Count >= m_HPBarItemObjectPool.Capacity)
+        {
+            m_HPBarItemObjectPool.Capacity = m_HPBarItemObjectPool.Count + 1;
+        }
+
         m_HPBarItemObjectPool.Register(HPBarItemObject.Create(item), spawned: true);
         return item;
+    }
+
+    protected override void OnFrameworkUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        if (m_ActiveHPBarItems == null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < m_ActiveHPBarItems.Count; i++)
+        {
+            m_ActiveHPBarItems[i].Advance(realElapseSeconds);
+        }
     }
 }

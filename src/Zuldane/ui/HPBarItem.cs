@@ -9,7 +9,8 @@ namespace Zuldane;
 
 /// <summary>
 /// One HP bar of the heads-up display: a slider with the HP number, on the item's canvas group. The player's bar
-/// sits at a fixed height, the boss's at the top centre; a new HP slides the slider in real time.
+/// sits at a fixed height, the boss's at the top centre; a new HP slides the slider in real time, a step each time its
+/// component advances it.
 /// </summary>
 public sealed class HPBarItem : Behaviour, ITemplateComponent
 {
@@ -38,7 +39,10 @@ public sealed class HPBarItem : Behaviour, ITemplateComponent
     private CanvasGroup m_CachedCanvasGroup;
     private Entity m_Owner;
     private int m_OwnerId;
-    private WaitForEndOfFrame m_WaitForEndOfFrame;
+    private bool m_Sliding;
+    private float m_SlideSeconds;
+    private float m_SlideFrom;
+    private float m_SlideTo;
 
     public Entity Owner => m_Owner;
 
@@ -109,7 +113,7 @@ public sealed class HPBarItem : Behaviour, ITemplateComponent
 
         m_ParentCanvas = parentCanvas;
         GameObject.SetActive(true);
-        StopAllRoutines();
+        m_Sliding = false;
 
         m_BarRectTransform.Position = new Vector2(540f, yPosition);
         if (isBoss)
@@ -135,7 +139,7 @@ public sealed class HPBarItem : Behaviour, ITemplateComponent
 
         m_HPBar.MaxValue = maxValue;
         m_HPBar.Value = maxValue;
-        m_HPText.Text = maxValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        m_HPText.Text = NumberTexts.Of(maxValue);
         m_Owner = owner;
         m_OwnerId = owner.Id;
     }
@@ -148,8 +152,31 @@ public sealed class HPBarItem : Behaviour, ITemplateComponent
             return;
         }
 
-        m_HPText.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        StartRoutine(HPBarCo(value, AnimationSeconds));
+        m_HPText.Text = NumberTexts.Of(value);
+        m_Sliding = true;
+        m_SlideSeconds = 0f;
+        m_SlideFrom = m_HPBar.Value;
+        m_SlideTo = value;
+        Advance(GameTime.RealDeltaTime);
+    }
+
+    /// <summary>One step of the slide by the real seconds passed; the last step sets the new HP exactly.</summary>
+    public void Advance(float realSeconds)
+    {
+        if (!m_Sliding)
+        {
+            return;
+        }
+
+        m_SlideSeconds += realSeconds;
+        if (m_SlideSeconds >= AnimationSeconds)
+        {
+            m_HPBar.Value = m_SlideTo;
+            m_Sliding = false;
+            return;
+        }
+
+        m_HPBar.Value = m_SlideFrom + (m_SlideTo - m_SlideFrom) * (m_SlideSeconds / AnimationSeconds);
     }
 
     public void SetMaxValue(float value) => m_HPBar.MaxValue = value;
@@ -157,16 +184,13 @@ public sealed class HPBarItem : Behaviour, ITemplateComponent
     /// <summary>Back to the pooled state: no owner, switched off, at the bottom centre.</summary>
     public void Reset()
     {
-        StopAllRoutines();
+        m_Sliding = false;
         m_CachedCanvasGroup.Alpha = 1f;
         m_HPBar.Value = 1f;
         m_Owner = null;
         GameObject.SetActive(false);
         m_BarRectTransform.Position = new Vector2(540f, 0f);
     }
-
-    public System.Collections.IEnumerator HPBarCo(float value, float animationDuration) =>
-        UIExtension.SmoothValue(m_HPBar, m_WaitForEndOfFrame, value, animationDuration);
 
     private void OnCreate()
     {
@@ -177,7 +201,6 @@ public sealed class HPBarItem : Behaviour, ITemplateComponent
         m_HPText = Find<UiText>(m_HPTextPath, "hpText");
         m_Fill = m_FillPath == null ? null : Find<UiImage>(m_FillPath, "fill");
         m_NormalFillSprite = m_Fill?.Sprite;
-        m_WaitForEndOfFrame = new WaitForEndOfFrame();
     }
 
     private T Find<T>(string path, string field) where T : class =>

@@ -54,6 +54,41 @@ public sealed class FloatingWordTests
     }
 
     [Fact]
+    public void ACrowdLargerThanThePoolsFirstCapacityAllComesBackAndTheNextCrowdReusesEveryWord()
+    {
+        using FightScene scene = FightScene.Create(hud: true);
+        PlayerAircraft player = scene.ShowPlayer(new Vector3(0f, -8f, 0f));
+        var pool = GameEntry.ObjectPool.GetObjectPool<FloatingWordItemObject>(FloatingWordComponent.PoolName);
+        int crowd = Words.InstancePoolCapacity * 3;
+        var first = new HashSet<FloatingWordItem>();
+        for (int round = 0; round < 3; round++)
+        {
+            for (int i = 0; i < crowd; i++)
+            {
+                Words.ShowFloatingWord(player, -1 - i, false, false);
+            }
+
+            if (round == 0)
+            {
+                first.UnionWith(Words.ActiveFloatingWordItems);
+            }
+            else
+            {
+                Assert.Subset(first, Words.ActiveFloatingWordItems.ToHashSet());
+            }
+
+            Assert.Equal(crowd, Words.ActiveFloatingWordItems.Count);
+            scene.RunFrames(40);
+            Assert.Empty(Words.ActiveFloatingWordItems);
+            Assert.Equal(crowd, pool.Count);
+            Assert.Equal(crowd, pool.FreeCount);
+        }
+
+        Assert.Equal(crowd, first.Count);
+        Assert.All(first, w => Assert.False(w.IsDestroyed));
+    }
+
+    [Fact]
     public void TheDodgeWordIsShownInTheSpecialColourAtTheOrdinarySizeAndAZeroShowsNothing()
     {
         using FightScene scene = FightScene.Create(hud: true);
