@@ -11,14 +11,14 @@ public static class Projectiles
     public static readonly Rgba HeavyColour = Rgba.Hex("#ff8a2a");
     public static readonly Rgba RayColour = Rgba.Hex("#ff2a4a");
 
-    /// <summary>A glowing tracer, 12 × 32.</summary>
+    /// <summary>A glowing tracer, 18 × 48, its bright head up.</summary>
     public static Image AutoCannonBullet()
     {
-        var c = new Canvas(12, 32);
-        Shape body = Shape.Capsule(6, 6, 24, 2.6f);
-        c.Glow(body, CannonColour, 4f, 1.1f);
-        c.Fill(Shape.Polygon(6, 4, 8.4f, 10, 6, 30, 3.6f, 10), Paint.Linear(6, 4, 6, 30, (0f, Rgba.White), (0.4f, CannonColour.Lighten(0.3f)), (1f, CannonColour.WithAlpha(0f))));
-        c.Fill(Shape.Capsule(6, 6, 14, 1.4f), Rgba.White);
+        var c = new Canvas(18, 48);
+        Shape body = Shape.Capsule(9, 8, 34, 3.6f);
+        c.Glow(body, CannonColour, 5.5f, 1.3f);
+        c.Fill(Shape.Polygon(9, 5, 12.4f, 14, 9, 46, 5.6f, 14), Paint.Linear(9, 5, 9, 46, (0f, Rgba.White), (0.35f, CannonColour.Lighten(0.3f)), (1f, CannonColour.WithAlpha(0f))));
+        c.Fill(Shape.Capsule(9, 8, 22, 2f), Rgba.White);
         return c.Resolve();
     }
 
@@ -35,40 +35,45 @@ public static class Projectiles
         c.Fill(Shape.Rect(x - 3.4f * s, tipY + 18 * s, 6.8f * s, 2 * s), Rgba.Hex("#3a4356"), Blend.Atop);
     }
 
-    /// <summary>Rocket frames, 20 × 60: the body with a flickering exhaust below it.</summary>
+    /// <summary>Rocket frames, 26 × 82: the body with a flickering exhaust below it.</summary>
     public static List<Image> Rocket()
     {
         var frames = new List<Image>();
         for (int f = 0; f < 3; f++)
         {
-            var c = new Canvas(20, 60);
-            float length = 13 + f * 3f;
-            Shape flame = Shape.Polygon(7, 42, 13, 42, 10, 42 + length);
-            c.Glow(flame, Rgba.Hex("#ff8c2e"), 3.5f, 1f);
-            c.Fill(flame, Paint.Linear(10, 42, 10, 42 + length, (0f, Rgba.White), (0.4f, Rgba.Hex("#ffd36a")), (1f, Rgba.Hex("#ff6a1a").WithAlpha(0f))), Blend.Add);
-            RocketBody(c, 10, 2, 1.15f);
+            var c = new Canvas(26, 82);
+            float length = 17 + f * 4f;
+            Shape flame = Shape.Polygon(9, 55, 17, 55, 13, 55 + length);
+            c.Glow(flame, Rgba.Hex("#ff8c2e"), 4.5f, 1.1f);
+            c.Fill(flame, Paint.Linear(13, 55, 13, 55 + length, (0f, Rgba.White), (0.4f, Rgba.Hex("#ffd36a")), (1f, Rgba.Hex("#ff6a1a").WithAlpha(0f))), Blend.Add);
+            RocketBody(c, 13, 2, 1.5f);
             frames.Add(c.Resolve());
         }
 
         return frames;
     }
 
-    /// <summary>Plasma ball frames, 40 × 40: a bright core in a turning violet ring.</summary>
+    /// <summary>
+    /// Plasma ball frames, 96 × 96: a white-hot core in a turning ring of bright arcs, the largest of the player's
+    /// shots.
+    /// </summary>
     public static List<Image> BigSpaceGunShell()
     {
         var frames = new List<Image>();
+        const float m = 48;
         for (int f = 0; f < 4; f++)
         {
-            var c = new Canvas(40, 40);
-            c.Glow(Shape.Circle(20, 20, 9), PlasmaColour, 10f, 1.1f);
-            c.Fill(Shape.Circle(20, 20, 10), Paint.Radial(20, 20, 10, (0f, Rgba.White), (0.35f, PlasmaColour.Lighten(0.6f)), (0.8f, PlasmaColour), (1f, PlasmaColour.WithAlpha(0.3f))));
+            var c = new Canvas(96, 96);
+            c.Glow(Shape.Circle(m, m, 21), PlasmaColour, 16f, 1.3f);
+            c.Fill(Shape.Circle(m, m, 22), Paint.Radial(m, m, 22, (0f, Rgba.White), (0.45f, PlasmaColour.Lighten(0.7f)), (0.8f, PlasmaColour.Lighten(0.25f)), (1f, PlasmaColour.WithAlpha(0.5f))));
             for (int k = 0; k < 3; k++)
             {
                 float a0 = f * 30 + k * 120;
-                c.Fill(Shape.Arc(20, 20, 15, 12.5f, a0, a0 + 70), PlasmaColour.Lighten(0.45f).WithAlpha(0.85f), Blend.Add);
+                c.Fill(Shape.Arc(m, m, 34, 29, a0, a0 + 70), PlasmaColour.Lighten(0.55f).WithAlpha(0.9f), Blend.Add);
             }
 
-            c.Fill(Shape.Circle(17, 17, 3), Rgba.White.WithAlpha(0.8f), Blend.Add);
+            c.Fill(Shape.Ring(m, m, 37, 35.5f), PlasmaColour.Lighten(0.4f).WithAlpha(0.4f), Blend.Add);
+            c.Fill(Shape.Circle(m - 7, m - 7, 6), Rgba.White.WithAlpha(0.8f), Blend.Add);
             frames.Add(c.Resolve());
         }
 

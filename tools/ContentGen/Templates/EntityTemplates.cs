@@ -62,9 +62,9 @@ public static class EntityTemplates
             Save(design.Name, Enemy(design));
         }
 
-        Save("AutoCannonBullet", Shot("AutoCannonBullet", "Player Projectile", "Sprites/Projectiles/AutoCannonBullet.png", 1, 0.08f, 0.26f, -0.12f));
-        Save("Rocket", Shot("Rocket", "Player Projectile", "Sprites/Projectiles/Rocket.png", 3, 0.14f, 0.44f, -0.2f, offsetY: 0.08f));
-        Save("BigSpaceGunShell", Shot("BigSpaceGunShell", "Player Projectile", "Sprites/Projectiles/BigSpaceGunShell.png", 4, 0.26f, 0.26f, -0.14f));
+        Save("AutoCannonBullet", Shot("AutoCannonBullet", "Player Projectile", "Sprites/Projectiles/AutoCannonBullet.png", 1, 0.08f, 0.32f, -0.18f));
+        Save("Rocket", Shot("Rocket", "Player Projectile", "Sprites/Projectiles/Rocket.png", 3, 0.18f, 0.56f, -0.26f, offsetY: 0.1f));
+        Save("BigSpaceGunShell", Shot("BigSpaceGunShell", "Player Projectile", "Sprites/Projectiles/BigSpaceGunShell.png", 4, 0.4f, 0.4f, -0.24f));
         Save("EnemyBullet", Shot("EnemyBullet", "Enemy Projectile", "Sprites/Projectiles/EnemyBullet.png", 2, 0.17f, 0.17f, -0.1f));
         Save("EnemyHeavyBullet", Shot("EnemyHeavyBullet", "Enemy Projectile", "Sprites/Projectiles/EnemyHeavyBullet.png", 2, 0.24f, 0.24f, -0.14f));
         Save("BossRay", BossRay());
