@@ -148,6 +148,29 @@ public sealed class GameModeTests
         Assert.Equal(-8f, first.PlayerAircraft.Transform.Position.Y, 4);
     }
 
+    [Fact]
+    public void TheShownPlayerGetsItsBarAndSkillsAndOnlyEnemiesEnterThePartition()
+    {
+        using WholeRun run = WholeRun.Start();
+        run.ConfirmWeapon(0);
+        GameBase game = run.Main.CurrentGame;
+        run.World.RunUntil(() => game.PlayerAircraft != null, 30);
+        PlayerAircraft player = game.PlayerAircraft;
+
+        HPBarItem bar = GameEntry.HPBar.GetActiveHPBarItem(player);
+        Assert.Equal(player.AircraftData.HP, (int)bar.HPBar.MaxValue);
+        Assert.Equal(GameBase.PlayerHPBarYPosition, bar.BarRectTransform.Position.Y);
+        Assert.Same(player, SkillManager.Player);
+        Assert.Equal(player.Transform.Position, SpacePartitionManager.PlayerPos);
+
+        // Once the fight is on, shots and effects are shown too, but the partition holds enemies only.
+        run.World.RunUntil(() => GameEntry.Entity.GetEntityGroup(EntityHelp.EntityGroup.Projectile)?.EntityCount > 0, 30 * 20);
+        run.Play(30);
+        var tracked = SpacePartitionManager.Nodes.SelectMany(n => n.Objects).ToList();
+        Assert.NotEmpty(tracked);
+        Assert.All(tracked, e => Assert.IsType<EnemyAircraft>(e));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
