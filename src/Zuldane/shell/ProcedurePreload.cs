@@ -24,6 +24,7 @@ public sealed class ProcedurePreload : ProcedureBase
 
     private readonly Dictionary<string, bool> m_LoadedFlag = new();
     private readonly List<string> m_Failures = new();
+    private bool m_SkillIconsChecked;
 
     public override bool UseNativeDialog => true;
 
@@ -38,6 +39,7 @@ public sealed class ProcedurePreload : ProcedureBase
 
         m_LoadedFlag.Clear();
         m_Failures.Clear();
+        m_SkillIconsChecked = false;
 
         PreloadResources();
     }
@@ -72,6 +74,21 @@ public sealed class ProcedurePreload : ProcedureBase
         if (DataTableExtension.tables == null)
         {
             return;
+        }
+
+        // The choice panel shows each skill's icon by its name: check them before the first run can need them.
+        if (!m_SkillIconsChecked && SkillManager.IconMap != null)
+        {
+            m_SkillIconsChecked = true;
+            foreach (string problem in SkillIconProblems())
+            {
+                AddFailure(problem);
+            }
+
+            if (m_Failures.Count > 0)
+            {
+                return;
+            }
         }
 
         int menuSceneId;
@@ -136,7 +153,7 @@ public sealed class ProcedurePreload : ProcedureBase
                 (assetName, status, errorMessage, userData) => m_Failures.Add(assetName + ": " + errorMessage)));
     }
 
-    private static void LoadSpriteAtlas() =>
+    private void LoadSpriteAtlas() =>
         GameEntry.Resource.LoadAsset(AssetUtility.GetSpriteAtlasAsset(SkillIconAtlasName), Constant.AssetPriority.SkillIconAsset,
             new LoadAssetCallbacks((assetName, asset, duration, userData) => OnSkillIconAtlasLoaded(asset)));
 
@@ -149,15 +166,29 @@ public sealed class ProcedurePreload : ProcedureBase
         GuiForm.SetMainFontAsset(font);
     }
 
-    private static void OnSkillIconAtlasLoaded(object asset)
+    private void OnSkillIconAtlasLoaded(object asset)
     {
         if (asset is SpriteAtlas atlas)
         {
             var sprites = new Sprite[atlas.SpriteCount];
             atlas.GetSprites(sprites);
             SkillManager.IconSpriteInit(sprites);
+
+            // An atlas that comes after the hand-over is checked here; before it, the per-frame step checks it.
+            if (!m_SkillIconsChecked && DataTableExtension.tables != null && GameEntry.Procedure.CurrentProcedure != this)
+            {
+                m_SkillIconsChecked = true;
+                foreach (string problem in SkillIconProblems())
+                {
+                    StartupErrorScreen.Show(problem);
+                }
+            }
         }
     }
+
+    private static IEnumerable<string> SkillIconProblems() =>
+        ContentRules.CheckSkillIcons(DataTableExtension.tables, SkillManager.IconMap.Keys)
+            .Select(problem => problem.ToLoadError(problem.Table + ".dat").ToString());
 
     private static void OnHurtMaterialLoaded(object asset)
     {

@@ -124,6 +124,22 @@ public sealed class BadTableTests : IDisposable
     }
 
     [Fact]
+    public void A_skill_icon_the_atlas_lacks_stops_at_the_error_screen_before_a_choice_could_pause_for_good()
+    {
+        using var tables = new EditedTables();
+        tables.Edit("zuldane_tbskill", 1005, "icon_name", "\"nothing\"");
+
+        using TestWorld world = ShellGame.Start();
+        world.RunUntil(() => StartupErrorScreen.IsShown, 100);
+        world.RunFrames(30);
+
+        Assert.Equal(nameof(ProcedurePreload), ShellGame.Current);
+        Assert.Equal(
+            "zuldane_tbskill.dat, table zuldane_tbskill, row 4 (id 1005), field \"icon_name\": \"nothing\" names no sprite of the skill-icon atlas",
+            Assert.Single(StartupErrorScreen.Problems));
+    }
+
+    [Fact]
     public void Many_broken_rows_show_the_first_six_and_the_count_of_the_rest()
     {
         using var tables = new EditedTables();

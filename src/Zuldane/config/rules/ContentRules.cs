@@ -34,5 +34,15 @@ namespace Zuldane
             SkillRules.Check(tables, problems);
             return problems.All;
         }
+
+        /// <summary>The skill rows whose icon the skill-icon atlas, with these sprite names, does not hold.</summary>
+        public static IReadOnlyList<ContentProblem> CheckSkillIcons(Tables tables, IReadOnlyCollection<string> iconNames)
+        {
+            ArgumentNullException.ThrowIfNull(tables);
+            ArgumentNullException.ThrowIfNull(iconNames);
+            var problems = new ContentProblems();
+            SkillRules.CheckIcons(tables, iconNames, problems);
+            return problems.All;
+        }
     }
 }

@@ -62,6 +62,20 @@ namespace Zuldane
             }
         }
 
+        /// <summary>Every skill's icon names a sprite of the skill-icon atlas; the choice panel shows it by that name.</summary>
+        public static void CheckIcons(Tables tables, IReadOnlyCollection<string> iconNames, ContentProblems problems)
+        {
+            var names = new HashSet<string>(iconNames, StringComparer.Ordinal);
+            TbSkill skills = tables.TbSkill;
+            foreach (DRSkill row in skills.DataList)
+            {
+                if (!string.IsNullOrWhiteSpace(row.IconName) && !names.Contains(row.IconName))
+                {
+                    problems.Add(ContentRules.Skill, skills, row, "icon_name", $"\"{row.IconName}\" names no sprite of the skill-icon atlas");
+                }
+            }
+        }
+
         private static void CheckTypesAndValues(ContentProblems problems, TbSkill skills, DRSkill row, HashSet<int> specificIds)
         {
             IReadOnlyList<SkillType> types = row.SkillType;
