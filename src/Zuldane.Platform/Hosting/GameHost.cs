@@ -1,5 +1,6 @@
 using Zuldane.Platform.Diagnostics;
 using Zuldane.Platform.Engine;
+using Zuldane.Platform.Engine.Rendering;
 using Zuldane.Platform.Framework;
 
 namespace Zuldane.Platform.Hosting;
@@ -17,6 +18,7 @@ public sealed class GameHost : IDisposable
     {
         Backend = backend ?? throw new ArgumentNullException(nameof(backend));
         GameTime.Reset();
+        SpriteAtlasManager.Reset();
         ComponentRegistry.Clear();
         World = new World();
         World.MakeCurrent(World);

@@ -15,16 +15,56 @@ public enum UiImageType
     Sliced,
 }
 
-/// <summary>A sprite, or a plain rectangle of its colour when it has none, drawn over its node's rectangle.</summary>
+/// <summary>
+/// A sprite, or a plain rectangle of its colour when it has none, drawn over its node's rectangle. The sprite may be
+/// named by its atlas's tag and its name there: it shows once that atlas is loaded (see <see cref="SpriteAtlasManager"/>).
+/// </summary>
 public sealed class UiImage : UiGraphic, ITemplateComponent
 {
+    private Sprite m_Sprite;
+    private string m_AtlasTag;
+    private string m_AtlasSpriteName;
+
     public UiImage()
     {
         RaycastTarget = true;
     }
 
-    /// <summary>The sprite (a region of a texture); none draws a plain rectangle.</summary>
-    public Sprite Sprite { get; set; }
+    /// <summary>The sprite (a region of a texture); none draws a plain rectangle. Setting it drops an atlas name.</summary>
+    public Sprite Sprite
+    {
+        get
+        {
+            if (m_Sprite == null && m_AtlasTag != null)
+            {
+                SpriteAtlasManager.TryGetSprite(m_AtlasTag, m_AtlasSpriteName, out m_Sprite);
+            }
+
+            return m_Sprite;
+        }
+        set
+        {
+            m_Sprite = value;
+            m_AtlasTag = null;
+            m_AtlasSpriteName = null;
+        }
+    }
+
+    /// <summary>Tag of the atlas the sprite is named in, or null when the image holds its sprite itself.</summary>
+    public string AtlasTag => m_AtlasTag;
+
+    /// <summary>
+    /// Names the sprite by the tag of its atlas and its name in it. An atlas that is not loaded is asked for now;
+    /// until it arrives the image has no sprite, and an atlas without that name leaves it without one.
+    /// </summary>
+    public void SetAtlasSprite(string atlasTag, string spriteName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(atlasTag);
+        m_Sprite = null;
+        m_AtlasTag = atlasTag;
+        m_AtlasSpriteName = spriteName;
+        _ = Sprite;
+    }
 
     public UiImageType Type { get; set; } = UiImageType.Simple;
 
@@ -52,6 +92,14 @@ public sealed class UiImage : UiGraphic, ITemplateComponent
             return;
         }
 
+        string atlas = properties.GetString("atlas");
+        if (atlas != null)
+        {
+            // Late-bound: "sprite" is the name in the atlas of that tag.
+            SetAtlasSprite(atlas, sprite);
+            return;
+        }
+
         try
         {
             Sprite = SpriteAssets.Load(sprite);
@@ -71,17 +119,22 @@ public sealed class UiImage : UiGraphic, ITemplateComponent
         }
 
         RectF destination = UiLayout.ToRenderer(frame.Rect);
-        if (Sprite == null)
+        Sprite sprite = Sprite;
+        if (sprite == null)
         {
-            renderer.DrawRectangle(destination, color);
+            // A sprite named in an atlas that has not come (or lacks it) draws nothing rather than a plain box.
+            if (m_AtlasTag == null)
+            {
+                renderer.DrawRectangle(destination, color);
+            }
         }
         else if (Type == UiImageType.Sliced && !Border.IsEmpty)
         {
-            DrawSliced(renderer, Sprite.Texture, Sprite.Rect, destination, Border, frame, color);
+            DrawSliced(renderer, sprite.Texture, sprite.Rect, destination, Border, frame, color);
         }
         else
         {
-            renderer.DrawImage(Sprite.Texture, Sprite.Rect, destination, color);
+            renderer.DrawImage(sprite.Texture, sprite.Rect, destination, color);
         }
     }
 

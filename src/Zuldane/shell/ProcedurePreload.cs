@@ -170,6 +170,8 @@ public sealed class ProcedurePreload : ProcedureBase
     {
         if (asset is SpriteAtlas atlas)
         {
+            // Icons named by the atlas's tag take it from here on instead of asking for it.
+            SpriteAtlasManager.Register(SkillIconAtlasName, atlas);
             var sprites = new Sprite[atlas.SpriteCount];
             atlas.GetSprites(sprites);
             SkillManager.IconSpriteInit(sprites);

@@ -212,7 +212,7 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
             m_AppearSkill.Add(row);
             m_DRSkills[i] = row;
             m_Titles[i].Text = SkillText.Name(row);
-            m_Icons[i].Sprite = Icon(row);
+            ShowIcon(m_Icons[i], row);
             m_Description[i].Text = BuildDescription(row, m_Text);
             m_ShowSkill.RemoveAt(index);
             m_SkillIndex[i] = row;
@@ -310,21 +310,26 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
     private static string CounterText(int count) =>
         count.ToString(CultureInfo.InvariantCulture) + "/" + MaxRefreshCount.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The row's icon; a name the loaded icon atlas lacks shows no icon. Before the atlas has loaded there is none.</summary>
-    private static Sprite Icon(DRSkill row)
+    /// <summary>
+    /// The row's icon from the icon map. Until the preload has brought the icon atlas, the icon is named by the
+    /// atlas's tag, which asks the engine for it; a name the loaded atlas lacks shows no icon.
+    /// </summary>
+    private static void ShowIcon(UiImage icon, DRSkill row)
     {
         if (SkillManager.IconMap == null)
         {
-            return null;
+            icon.SetAtlasSprite(ProcedurePreload.SkillIconAtlasName, row.IconName);
+            icon.Enabled = true;
+            return;
         }
 
-        if (SkillManager.IconMap.TryGetValue(row.IconName, out Sprite sprite))
+        if (!SkillManager.IconMap.TryGetValue(row.IconName, out Sprite sprite))
         {
-            return sprite;
+            Log.Warning("Skill " + row.Id + " names the icon \"" + row.IconName + "\", which the skill-icon atlas lacks; it is offered without one.");
         }
 
-        Log.Warning("Skill " + row.Id + " names the icon \"" + row.IconName + "\", which the skill-icon atlas lacks; it is offered without one.");
-        return null;
+        icon.Sprite = sprite;
+        icon.Enabled = sprite != null;
     }
 
     private void GuardButtons(float until)

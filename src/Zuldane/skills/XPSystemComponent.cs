@@ -1,6 +1,8 @@
+using Zuldane.Platform.Content;
 using Zuldane.Platform.Content.Templates;
 using Zuldane.Platform.Diagnostics;
 using Zuldane.Platform.Engine;
+using Zuldane.Platform.Engine.Rendering;
 using Zuldane.Platform.Framework;
 using System.Numerics;
 
@@ -85,6 +87,38 @@ public sealed class XPSystemComponent : FrameworkComponent
         m_ReachingMaxGrade = false;
         // Straight from the registry: the entry point may not have fetched the services yet in this first frame.
         ComponentRegistry.Get<EventComponent>().Subscribe(GameOverEventArgs.EventId, OnGameOver);
+    }
+
+    /// <summary>While enabled, the service answers the engine's requests for late-bound sprite atlases.</summary>
+    protected override void OnEnable() => SpriteAtlasManager.AtlasRequested += RequestAtlas;
+
+    protected override void OnDisable() => SpriteAtlasManager.AtlasRequested -= RequestAtlas;
+
+    /// <summary>
+    /// Loads the sprite atlas stored under the name <paramref name="tag"/> in the game's own resources, at once, and
+    /// hands it to <paramref name="callback"/>; null when there is none or it cannot be read.
+    /// </summary>
+    public void RequestAtlas(string tag, Action<SpriteAtlas> callback)
+    {
+        string assetName = AssetUtility.GetSpriteAtlasAsset(tag);
+        SpriteAtlas atlas = null;
+        if (!AssetStore.TryReadText(assetName, out string text))
+        {
+            Log.Warning("The sprite atlas " + assetName + " does not exist.");
+        }
+        else
+        {
+            try
+            {
+                atlas = SpriteAtlas.Read(assetName, text);
+            }
+            catch (ContentException e)
+            {
+                Log.Error(e.Message);
+            }
+        }
+
+        callback(atlas);
     }
 
     /// <summary>

@@ -214,6 +214,42 @@ public sealed class SkillSelectionTests : IDisposable
         Assert.All(Panel.SelectionButtons, b => Assert.Equal(Vector3.One, b.Transform.LocalScale));
     }
 
+    [Fact]
+    public void BeforeThePreloadHasBroughtTheIconAtlasTheIconsAskForItAndTheExperienceServiceLoadsIt()
+    {
+        string atlasPath = AssetUtility.GetSpriteAtlasAsset(ProcedurePreload.SkillIconAtlasName);
+        Start(3, assets =>
+        {
+            var sprites = new List<string>();
+            for (int id = FirstId; id < FirstId + 3; id++)
+            {
+                assets.AddPng("Sprites/Icons/icon" + id + ".png", 16, 16);
+                sprites.Add("\"Sprites/Icons/icon" + id + ".png\"");
+            }
+
+            assets.Add(atlasPath, "{ \"sprites\": [ " + string.Join(", ", sprites) + " ] }");
+        });
+        SkillManager.IconMap = null;
+        var requests = new List<string>();
+        SpriteAtlasManager.AtlasRequested += (tag, callback) => requests.Add(tag);
+
+        LevelUp();
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal("icon" + Panel.Offers[i].Id, Panel.Icons[i].Sprite?.Name);
+        }
+
+        Assert.Equal(new[] { ProcedurePreload.SkillIconAtlasName }, requests);
+
+        // Disabled, the service answers no request.
+        m_Scene.XP.Enabled = false;
+        var other = new GameObject("Other").AddComponent<UiImage>();
+        other.SetAtlasSprite("SpriteAtlas_Other", "icon");
+        Assert.Equal(new[] { ProcedurePreload.SkillIconAtlasName, "SpriteAtlas_Other" }, requests);
+        Assert.DoesNotContain(m_Scene.World.LogLines, l => l.Message.Contains("SpriteAtlas_Other"));
+        m_Scene.XP.Enabled = true;
+    }
+
     public static TheoryData<string> ChoicesThatCannotBeShown => new()
     {
         "an icon missing from the loaded atlas",

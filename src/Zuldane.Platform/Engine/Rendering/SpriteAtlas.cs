@@ -1,8 +1,7 @@
 using System.Text.Json;
 using Zuldane.Platform.Content;
-using Zuldane.Platform.Engine.Rendering;
 
-namespace Zuldane.Platform.Framework.Resource;
+namespace Zuldane.Platform.Engine.Rendering;
 
 /// <summary>
 /// A named set of sprites loaded together, each named after its image file. The asset lists the sprite references:
@@ -11,16 +10,34 @@ namespace Zuldane.Platform.Framework.Resource;
 public sealed class SpriteAtlas
 {
     private readonly Sprite[] m_Sprites;
+    private readonly Dictionary<string, Sprite> m_ByName;
 
-    private SpriteAtlas(string name, Sprite[] sprites)
+    public SpriteAtlas(string name, Sprite[] sprites)
     {
-        Name = name;
-        m_Sprites = sprites;
+        Name = name ?? throw new ArgumentNullException(nameof(name));
+        m_Sprites = sprites ?? throw new ArgumentNullException(nameof(sprites));
+        m_ByName = new Dictionary<string, Sprite>(sprites.Length, StringComparer.Ordinal);
+        foreach (Sprite sprite in sprites)
+        {
+            m_ByName.TryAdd(sprite.Name, sprite);
+        }
     }
 
     public string Name { get; }
 
     public int SpriteCount => m_Sprites.Length;
+
+    /// <summary>The sprite of that name (the first, when two share it).</summary>
+    public bool TryGetSprite(string name, out Sprite sprite)
+    {
+        if (name == null)
+        {
+            sprite = null;
+            return false;
+        }
+
+        return m_ByName.TryGetValue(name, out sprite);
+    }
 
     /// <summary>Copies the sprites, in the asset's order, into the array; returns how many were copied.</summary>
     public int GetSprites(Sprite[] sprites)
