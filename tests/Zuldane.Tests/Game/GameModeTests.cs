@@ -99,6 +99,46 @@ public sealed class GameModeTests
         Assert.Equal(1, resultForms);
     }
 
+    [Theory]
+    [InlineData(26, true, false, true)]
+    [InlineData(25, true, false, false)]
+    [InlineData(27, true, false, false)]
+    [InlineData(26, false, false, false)]
+    [InlineData(26, true, true, true)] // won only once the enemy's death clip has ended and it has gone
+    public void VictoryNeedsWaveTwentySixTheBossGoneAndNoEnemyShown(int wave, bool bossDead, bool dyingEnemy, bool victory)
+    {
+        using WholeRun run = WholeRun.Start();
+        run.ConfirmWeapon(0);
+        GameBase game = run.Main.CurrentGame;
+        run.World.RunUntil(() => game.PlayerAircraft != null, 30);
+
+        // The schedule's first enemy comes 4 s into the run; this one is shown by hand before it.
+        EnemyAircraft enemy = null;
+        if (dyingEnemy)
+        {
+            int typeId = EntityHelp.EntityTypeId.DefaultEnemy;
+            GameEntry.Entity.ShowEnemyAircraft(new EnemyAircraftData(EntityExtension.GenerateSerialId(GameEntry.Entity), typeId,
+                DataTableExtension.tables.TbAircraft.Get(typeId).EntityId) { Position = new System.Numerics.Vector3(0f, 6f, 0f) });
+            var seen = new HashSet<int>();
+            run.World.RunUntil(() => (enemy = run.RunFrameAndTakeNewEnemies(seen).FirstOrDefault()) != null, 5);
+            enemy.ApplyDamage(game.PlayerAircraft, 1_000_000);
+        }
+
+        LevelManager.WaveId = wave;
+        SurvivalGame.BossDead = bossDead;
+        run.World.RunFrames(2);
+        if (dyingEnemy)
+        {
+            Assert.True(enemy.IsShown && enemy.IsDead, "the enemy plays its death clip");
+            Assert.False(game.GameOver);
+            run.World.RunUntil(() => !enemy.IsShown, 30 * 3);
+            run.World.RunFrames(1);
+        }
+
+        Assert.Equal(victory, game.GameOver);
+        Assert.Equal(victory, GameBase.Victory);
+    }
+
     [Fact]
     public void TheReturnToTheMenuWaitsOneAndAHalfGameSecondsAfterTheRequestAndNotAtAllInAPause()
     {
