@@ -93,6 +93,29 @@ public sealed class SkillSelectionTests : IDisposable
     }
 
     [Fact]
+    public void TitleAndDescriptionComeFromTheDictionaryWhereItHasTheSkillAndFromTheTableOtherwise()
+    {
+        Start(3);
+        GameEntry.Localization.AddRawString(SkillText.NameKey(FirstId), "Attack Up");
+        GameEntry.Localization.AddRawString(SkillText.DescKey(FirstId), "Attack +{0}.");
+        LevelUp();
+
+        int[] offers = OfferIds();
+        int translated = Array.IndexOf(offers, FirstId);
+        Assert.Equal("Attack Up", Panel.Titles[translated].Text);
+        Assert.Equal("Attack +<color=green>1</color>.", Panel.Descriptions[translated].Text);
+        for (int i = 0; i < 3; i++)
+        {
+            if (i != translated)
+            {
+                Assert.Equal("skill" + offers[i], Panel.Titles[i].Text);
+                Assert.Equal(SkillSelectionItem.BuildDescription(Panel.Offers[i].Desc, Panel.Offers[i].Value, new StringBuilder()),
+                    Panel.Descriptions[i].Text);
+            }
+        }
+    }
+
+    [Fact]
     public void EachOfferIsDrawnOverAllTheCandidatesLeftTheLastOneIncluded()
     {
         Start(5);

@@ -1,4 +1,6 @@
+using Zuldane.Platform.Content;
 using Zuldane.Platform.Engine;
+using Zuldane.Platform.Framework;
 using Zuldane.Tests.TestSupport;
 using PropertyType = Zuldane.MainPauseForm.PropertyType;
 
@@ -93,6 +95,25 @@ public sealed class PauseFormTests : IDisposable
         Assert.Same(items[PropertyType.CritDMG], MainPauseForm.ActivePropertyTextItems[PropertyType.CritDMG]);
         Assert.Empty(Texts(pause.SpecialPropertyTextInstanceRoot));
         Assert.Equal(items.Count, GameEntry.ObjectPool.GetObjectPool<PropertyTextItemObject>("PropertyTextItem").Count);
+    }
+
+    [Fact]
+    public void InEnglishEveryLabelIsTheEnglishDictionarys()
+    {
+        using TestWorld world = FormGame.Start();
+        GameEntry.Localization.Language = Language.English;
+        Assert.True(GameEntry.Localization.ParseData(File.ReadAllText(
+            ContentFolder.Combine(Path.Combine("Localization", "English", "Dictionaries", "Default.xml")))));
+        MainPauseForm.ShowCold = true;
+        MainPauseForm.ShowDisturb = true;
+        MainPauseForm.ShowBatter = true;
+
+        var pause = world.Open<MainPauseForm>(UIFormId.MainPauseForm);
+
+        Assert.Equal(new[] { "Max HP:", "HP regen:", "Life steal:", "Attack:", "Attack speed:", "Dodge chance:", "Crit chance:", "Crit damage:" },
+            Texts(pause.BasePropertyTextInstanceRoot).Where((_, i) => i % 2 == 0));
+        Assert.Equal(new[] { "Chill chance:", "Jam chance:", "Combo chance:" },
+            Texts(pause.SpecialPropertyTextInstanceRoot).Where((_, i) => i % 2 == 0));
     }
 
     [Fact]
