@@ -1,12 +1,15 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using Zuldane.Platform.Framework.Download;
 
 namespace Zuldane.Platform.Framework;
 
 /// <summary>
 /// Downloads files in the background, one after another. A download is written beside its path and moved into place
-/// only when complete, so a failed one leaves the old file. Start, progress, success and failure are fired as events
-/// carrying the requester's user data; <see cref="CurrentSpeed"/> is the byte rate of the last second.
+/// only when complete, so a failed one leaves the old file. A download fails when its body is longer than the length
+/// it was given, or when no byte arrives for <see cref="ReadTimeout"/> seconds. Start, progress, success and failure
+/// are fired as events carrying the requester's user data; <see cref="CurrentSpeed"/> is the byte rate of the last
+/// second.
 /// </summary>
 public sealed class DownloadComponent : FrameworkComponent
 {
@@ -24,6 +27,9 @@ public sealed class DownloadComponent : FrameworkComponent
     private float m_Clock;
     private int m_Serial;
 
+    /// <summary>Seconds a download may wait for its answer or for its next bytes before it fails.</summary>
+    public float ReadTimeout { get; set; } = 30f;
+
     /// <summary>Bytes per second received over the last second.</summary>
     public float CurrentSpeed { get; private set; }
 
@@ -31,7 +37,11 @@ public sealed class DownloadComponent : FrameworkComponent
 
     public bool IsWorking => m_Working != null;
 
-    public int AddDownload(string downloadPath, string downloadUri, object userData = null)
+    /// <summary>
+    /// Queues a download and returns its serial id. With a <paramref name="maxLength"/> of 0 or more, a body longer
+    /// than that many bytes fails the download before more than that is written.
+    /// </summary>
+    public int AddDownload(string downloadPath, string downloadUri, object userData = null, long maxLength = -1)
     {
         if (string.IsNullOrEmpty(downloadPath) || string.IsNullOrEmpty(downloadUri))
         {
@@ -39,7 +49,7 @@ public sealed class DownloadComponent : FrameworkComponent
         }
 
         int serialId = ++m_Serial;
-        m_Waiting.Enqueue(new Request(serialId, downloadPath, downloadUri, userData));
+        m_Waiting.Enqueue(new Request(serialId, downloadPath, downloadUri, userData, maxLength));
         return serialId;
     }
 
@@ -67,7 +77,8 @@ public sealed class DownloadComponent : FrameworkComponent
         m_Cancellation = new CancellationTokenSource();
         Request request = m_Working;
         CancellationToken token = m_Cancellation.Token;
-        _ = Task.Run(() => Download(request, token));
+        TimeSpan readTimeout = TimeSpan.FromSeconds(ReadTimeout);
+        _ = Task.Run(() => Download(request, readTimeout, token));
     }
 
     protected internal override void OnFrameworkShutdown()
@@ -97,21 +108,29 @@ public sealed class DownloadComponent : FrameworkComponent
         CurrentSpeed = m_SampleSum;
     }
 
-    private async Task Download(Request request, CancellationToken token)
+    private async Task Download(Request request, TimeSpan readTimeout, CancellationToken token)
     {
         string partial = request.Path + ".download";
         long length = 0;
+        using var stalled = CancellationTokenSource.CreateLinkedTokenSource(token);
         try
         {
             Report(e => e?.Fire(this, DownloadStartEventArgs.Create(request.SerialId, request.Path, request.Uri, 0, request.UserData)));
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(request.Path))!);
-            await using (Stream source = await Open(request.Uri, token).ConfigureAwait(false))
+            stalled.CancelAfter(readTimeout);
+            await using (Stream source = await Open(request.Uri, request.MaxLength, stalled.Token).ConfigureAwait(false))
             await using (var target = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 var buffer = new byte[BufferSize];
                 int read;
-                while ((read = await source.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+                while ((read = await source.ReadAsync(buffer, stalled.Token).ConfigureAwait(false)) > 0)
                 {
+                    stalled.CancelAfter(readTimeout);
+                    if (request.MaxLength >= 0 && length + read > request.MaxLength)
+                    {
+                        throw TooLong(request.MaxLength);
+                    }
+
                     await target.WriteAsync(buffer.AsMemory(0, read), token).ConfigureAwait(false);
                     length += read;
                     Interlocked.Add(ref m_ReceivedTotal, read);
@@ -131,7 +150,9 @@ public sealed class DownloadComponent : FrameworkComponent
                                           OperationCanceledException or UriFormatException or NotSupportedException)
         {
             TryDelete(partial);
-            string message = error is OperationCanceledException ? "the download was cancelled" : error.Message;
+            string message = error is not OperationCanceledException ? error.Message
+                : token.IsCancellationRequested ? "the download was cancelled"
+                : "nothing arrived for " + readTimeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s";
             Report(e =>
             {
                 Finish(request);
@@ -140,7 +161,7 @@ public sealed class DownloadComponent : FrameworkComponent
         }
     }
 
-    private static async Task<Stream> Open(string uri, CancellationToken token)
+    private static async Task<Stream> Open(string uri, long maxLength, CancellationToken token)
     {
         var address = new Uri(uri, UriKind.Absolute);
         if (address.IsFile)
@@ -156,8 +177,17 @@ public sealed class DownloadComponent : FrameworkComponent
             throw new HttpRequestException("HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase);
         }
 
+        if (maxLength >= 0 && response.Content.Headers.ContentLength > maxLength)
+        {
+            response.Dispose();
+            throw TooLong(maxLength);
+        }
+
         return await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
     }
+
+    private static IOException TooLong(long maxLength) =>
+        new("the answer is longer than the expected " + maxLength.ToString(CultureInfo.InvariantCulture) + " bytes");
 
     private void Report(Action<EventComponent> report) => m_Reports.Enqueue(report);
 
@@ -182,5 +212,5 @@ public sealed class DownloadComponent : FrameworkComponent
         }
     }
 
-    private sealed record Request(int SerialId, string Path, string Uri, object UserData);
+    private sealed record Request(int SerialId, string Path, string Uri, object UserData, long MaxLength);
 }

@@ -16,6 +16,7 @@ public sealed class WebRequestAndDownloadTests : IDisposable
     private readonly EventComponent m_Events;
     private readonly HttpListener m_Server = new();
     private readonly List<string> m_Fired = new();
+    private readonly ManualResetEventSlim m_Release = new();
     private readonly string m_Address;
 
     public WebRequestAndDownloadTests()
@@ -39,6 +40,7 @@ public sealed class WebRequestAndDownloadTests : IDisposable
     public void Dispose()
     {
         m_World.Dispose();
+        m_Release.Set();
         m_Server.Close();
         Directory.Delete(m_Root, recursive: true);
     }
@@ -94,6 +96,35 @@ public sealed class WebRequestAndDownloadTests : IDisposable
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(kept)!, "*.download"));
     }
 
+    [Fact]
+    public void ADownloadLongerThanItsLengthOrThatStopsArrivingFailsAndLeavesTheOldFile()
+    {
+        m_Events.Subscribe(DownloadSuccessEventArgs.EventId, (s, e) => m_Fired.Add("ok " + ((DownloadSuccessEventArgs)e).UserData));
+        m_Events.Subscribe(DownloadFailureEventArgs.EventId,
+            (s, e) => m_Fired.Add(((DownloadFailureEventArgs)e).UserData + " " + ((DownloadFailureEventArgs)e).ErrorMessage));
+        string kept = Path.Combine(m_Root, "res", "kept.dat");
+        Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
+        File.WriteAllText(kept, "old");
+        Download.ReadTimeout = 0.5f;
+
+        Download.AddDownload(kept, m_Address + "big", "listed length", 1000);
+        Download.AddDownload(kept, m_Address + "big-chunked", "no length", 1000);
+        Download.AddDownload(kept, m_Address + "stall", "stops sending", 1000);
+        Download.AddDownload(kept, m_Address + "silent", "never answers", 1000);
+        Download.AddDownload(kept, m_Address + "big", "within the cap", 200000);
+        RunUntil(() => m_Fired.Count == 5);
+
+        Assert.Equal(new[]
+        {
+            "listed length the answer is longer than the expected 1000 bytes",
+            "no length the answer is longer than the expected 1000 bytes",
+            "stops sending nothing arrived for 0.5 s",
+            "never answers nothing arrived for 0.5 s",
+            "ok within the cap",
+        }, m_Fired);
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(kept)!, "*.download"));
+    }
+
     /// <summary>Runs frames while the background work goes on, for at most ten seconds of wall time.</summary>
     private void RunUntil(Func<bool> condition)
     {
@@ -120,19 +151,55 @@ public sealed class WebRequestAndDownloadTests : IDisposable
                 return;
             }
 
-            byte[] body = context.Request.Url!.AbsolutePath switch
+            _ = Task.Run(() => Answer(context));
+        }
+    }
+
+    private void Answer(HttpListenerContext context)
+    {
+        string path = context.Request.Url!.AbsolutePath;
+        try
+        {
+            if (path is "/stall" or "/silent")
+            {
+                if (path == "/stall")
+                {
+                    context.Response.ContentLength64 = 1000;
+                    context.Response.OutputStream.Write(new byte[10]);
+                    context.Response.OutputStream.Flush();
+                }
+
+                m_Release.Wait(TimeSpan.FromSeconds(5));
+                context.Response.Abort();
+                return;
+            }
+
+            byte[] body = path switch
             {
                 "/version" => Encoding.UTF8.GetBytes("{\"Latest\":\"1.0\"}"),
-                "/big" => new byte[200000],
+                "/big" or "/big-chunked" => new byte[200000],
                 _ => null,
             };
             context.Response.StatusCode = body == null ? 404 : 200;
+            if (path == "/big-chunked")
+            {
+                context.Response.SendChunked = true;
+            }
+            else
+            {
+                context.Response.ContentLength64 = body?.Length ?? 0;
+            }
+
             if (body != null)
             {
                 context.Response.OutputStream.Write(body);
             }
 
             context.Response.Close();
+        }
+        catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException)
+        {
+            // The client gave up first.
         }
     }
 
