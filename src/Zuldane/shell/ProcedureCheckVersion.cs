@@ -1,5 +1,5 @@
+using System.Globalization;
 using System.Text;
-using Zuldane.Platform.Diagnostics;
 using Zuldane.Platform.Framework;
 using Zuldane.Platform.Framework.Json;
 using Zuldane.Platform.Framework.Resource;
@@ -10,7 +10,8 @@ namespace Zuldane;
 
 /// <summary>
 /// Asks the version server for the current version: a forced update opens the store page and stays here; otherwise
-/// the version list is updated when it is outdated, then the resources are verified.
+/// the version list is updated when it is outdated, then the resources are verified. No usable address, a failed
+/// request or an unreadable answer is shown on the start-up error screen.
 /// </summary>
 public sealed class ProcedureCheckVersion : ProcedureBase
 {
@@ -31,9 +32,21 @@ public sealed class ProcedureCheckVersion : ProcedureBase
         GameEntry.Event.Subscribe(WebRequestSuccessEventArgs.EventId, OnWebRequestSuccess);
         GameEntry.Event.Subscribe(WebRequestFailureEventArgs.EventId, OnWebRequestFailure);
 
-        string checkVersionUri = BuildCheckVersionUri(GameEntry.BuiltinData.BuildInfo?.CheckVersionUrl, GetPlatformPath());
+        string checkVersionUri;
+        string error;
+        try
+        {
+            checkVersionUri = BuildCheckVersionUri(GameEntry.BuiltinData.BuildInfo?.CheckVersionUrl, GetPlatformPath(), out error);
+        }
+        catch (NotSupportedException e)
+        {
+            checkVersionUri = null;
+            error = e.Message;
+        }
+
         if (checkVersionUri == null)
         {
+            StartupErrorScreen.ShowProblem("StartupError.VersionCheckAddress", error);
             return;
         }
 
@@ -104,35 +117,36 @@ public sealed class ProcedureCheckVersion : ProcedureBase
     }
 
     /// <summary>
-    /// The version-check address from the build information's format; null, logged, when there is none or it does not
-    /// make a plain http or https address.
+    /// The version-check address from the build information's format; null, with the reason, when there is none or it
+    /// does not make a plain http or https address.
     /// </summary>
-    public static string BuildCheckVersionUri(string checkVersionUrl, string platformPath)
+    public static string BuildCheckVersionUri(string checkVersionUrl, string platformPath, out string error)
     {
         if (string.IsNullOrEmpty(checkVersionUrl))
         {
-            Log.Error("The build information names no version-check address.");
+            error = "The build information names no version-check address.";
             return null;
         }
 
         string uri;
         try
         {
-            uri = string.Format(checkVersionUrl, Uri.EscapeDataString(platformPath));
+            uri = string.Format(CultureInfo.InvariantCulture, checkVersionUrl, Uri.EscapeDataString(platformPath));
         }
         catch (FormatException)
         {
-            Log.Error("The version-check address of the build information is not a valid format: " + checkVersionUrl);
+            error = "The version-check address of the build information is not a valid format: " + checkVersionUrl;
             return null;
         }
 
         if (!Uri.TryCreate(uri, UriKind.Absolute, out Uri address) ||
             (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Error("The version-check address is not an http or https address: " + uri);
+            error = "The version-check address is not an http or https address: " + uri;
             return null;
         }
 
+        error = null;
         return uri;
     }
 
@@ -153,9 +167,10 @@ public sealed class ProcedureCheckVersion : ProcedureBase
             return;
         }
 
-        m_VersionInfo = ReadVersionInfo(ne.WebResponseBytes);
+        m_VersionInfo = ReadVersionInfo(ne.WebResponseBytes, out string error);
         if (m_VersionInfo == null)
         {
+            StartupErrorScreen.ShowProblem("StartupError.VersionAnswer", error);
             return;
         }
 
@@ -188,18 +203,20 @@ public sealed class ProcedureCheckVersion : ProcedureBase
             return;
         }
 
-        Log.Warning("The version check failed: " + ne.ErrorMessage);
+        StartupErrorScreen.ShowProblem("StartupError.VersionCheck", ne.ErrorMessage);
     }
 
-    private static VersionInfo ReadVersionInfo(byte[] bytes)
+    private static VersionInfo ReadVersionInfo(byte[] bytes, out string error)
     {
         try
         {
-            return JsonUtility.ToObject<VersionInfo>(Encoding.UTF8.GetString(bytes ?? Array.Empty<byte>()));
+            VersionInfo versionInfo = JsonUtility.ToObject<VersionInfo>(Encoding.UTF8.GetString(bytes ?? Array.Empty<byte>()));
+            error = versionInfo == null ? "The answer is empty." : null;
+            return versionInfo;
         }
         catch (JsonConversionException e)
         {
-            Log.Warning("The version server's answer could not be read: " + e.Message);
+            error = e.Message;
             return null;
         }
     }

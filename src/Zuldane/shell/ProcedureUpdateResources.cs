@@ -7,12 +7,15 @@ namespace Zuldane;
 
 /// <summary>
 /// Downloads the resources the check found outdated, showing the progress in the built-in progress view, and
-/// preloads once all of them are in place; stays here when the update fails.
+/// preloads once all of them are in place. A failed update is shown on the start-up error screen, with each resource
+/// that could not be updated, and the game stays here.
 /// </summary>
 public sealed class ProcedureUpdateResources : ProcedureBase
 {
     private readonly List<UpdateLengthData> m_UpdateLengthData = new();
+    private readonly List<string> m_Failures = new();
     private bool m_UpdateResourcesComplete;
+    private bool m_UpdateResourcesFailed;
     private int m_UpdateCount;
     private long m_UpdateTotalCompressedLength;
     private int m_UpdateSuccessCount;
@@ -25,6 +28,8 @@ public sealed class ProcedureUpdateResources : ProcedureBase
         base.OnEnter(procedureOwner);
 
         m_UpdateResourcesComplete = false;
+        m_UpdateResourcesFailed = false;
+        m_Failures.Clear();
         m_UpdateCount = procedureOwner.GetData<int>(ProcedureData.UpdateResourceCount);
         procedureOwner.RemoveData(ProcedureData.UpdateResourceCount);
         m_UpdateTotalCompressedLength = procedureOwner.GetData<long>(ProcedureData.UpdateResourceTotalCompressedLength);
@@ -154,6 +159,14 @@ public sealed class ProcedureUpdateResources : ProcedureBase
         if (result)
         {
             m_UpdateResourcesComplete = true;
+            return;
+        }
+
+        m_UpdateResourcesFailed = true;
+        StartupErrorScreen.ShowProblem("StartupError.UpdateResources");
+        foreach (string failure in m_Failures)
+        {
+            StartupErrorScreen.Show(failure);
         }
     }
 
@@ -212,6 +225,14 @@ public sealed class ProcedureUpdateResources : ProcedureBase
         var ne = (ResourceUpdateFailureEventArgs)e;
         if (ne.RetryCount >= ne.TotalRetryCount)
         {
+            // Shown under the headline once the update has reported its failure.
+            string failure = ne.Name + ": " + ne.ErrorMessage;
+            m_Failures.Add(failure);
+            if (m_UpdateResourcesFailed)
+            {
+                StartupErrorScreen.Show(failure);
+            }
+
             return;
         }
 

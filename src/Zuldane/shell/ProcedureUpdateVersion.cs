@@ -3,7 +3,10 @@ using Zuldane.Platform.Framework.Resource;
 
 namespace Zuldane;
 
-/// <summary>Downloads the newer resource version list, then verifies the resources; stays here when it fails.</summary>
+/// <summary>
+/// Downloads the newer resource version list, then verifies the resources; a failed download is shown on the start-up
+/// error screen and the game stays here.
+/// </summary>
 public sealed class ProcedureUpdateVersion : ProcedureBase
 {
     private readonly UpdateVersionListCallbacks m_UpdateVersionListCallbacks;
@@ -47,7 +50,6 @@ public sealed class ProcedureUpdateVersion : ProcedureBase
 
     private void OnUpdateVersionListSuccess(string downloadPath, string downloadUri) => m_UpdateVersionComplete = true;
 
-    private static void OnUpdateVersionListFailure(string downloadUri, string errorMessage)
-    {
-    }
+    private static void OnUpdateVersionListFailure(string downloadUri, string errorMessage) =>
+        StartupErrorScreen.ShowProblem("StartupError.VersionList", errorMessage);
 }

@@ -64,20 +64,37 @@ public sealed class VersionCheckTests : IDisposable
     }
 
     [Theory]
-    [InlineData(404, "")]
-    [InlineData(200, "not json at all")]
-    [InlineData(200, "null")]
-    public void AFailedOrUnreadableVersionCheckStaysWhereItIs(int status, string body)
+    [InlineData(404, "", "The current version could not be fetched from the version server. HTTP 404 Not Found")]
+    [InlineData(200, "not json at all", "The version server's answer could not be read. Can not convert")]
+    [InlineData(200, "null", "The version server's answer could not be read. The answer is empty.")]
+    public void AFailedOrUnreadableVersionCheckIsShownAndStaysWhereItIs(int status, string body, string problem)
     {
         Answer("check/" + ProcedureCheckVersion.GetPlatformPath(), status, body);
         Start();
 
-        RunUntil(() => m_Requested.Count > 0);
+        RunUntil(() => StartupErrorScreen.IsShown);
         RunFrames(30);
 
         Assert.Equal(nameof(ProcedureCheckVersion), ShellGame.Current);
+        Assert.StartsWith(problem, Assert.Single(StartupErrorScreen.Problems));
         Assert.Empty(m_World.Backend.OpenedUrls);
         Assert.False(m_World.Host.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("ftp://127.0.0.1/check/{0}")]
+    [InlineData("http://127.0.0.1/check/{1}")]
+    public void AVersionCheckWithoutAUsableAddressIsShownAndAsksNothing(string checkVersionUrl)
+    {
+        Start(checkVersionUrl);
+
+        Record(() => StartupErrorScreen.IsShown);
+        RunFrames(10);
+
+        Assert.Equal(nameof(ProcedureCheckVersion), ShellGame.Current);
+        Assert.StartsWith("The game has no usable address to check its version at. ", Assert.Single(StartupErrorScreen.Problems));
+        Assert.Empty(m_Requested);
     }
 
     [Fact]
@@ -114,6 +131,7 @@ public sealed class VersionCheckTests : IDisposable
         }
 
         WriteLocal(VersionList.FileName, ListBytes(6, NoteName, 3, 0));
+        WriteLocal("Files/" + NoteName, new byte[] { 1, 2, 3 });
         byte[] list = ListBytes(7, NoteName, s_Note.Length, Crc32.Compute(s_Note));
         AnswerVersion(7, list, m_Address.Replace('/', '\\') + "res\\v7");
         Answer("res/v7/" + VersionList.FileName, 200, list);
@@ -137,28 +155,49 @@ public sealed class VersionCheckTests : IDisposable
     }
 
     [Theory]
-    [InlineData("../Escaped.txt", 0, 0, nameof(ProcedureUpdateVersion))]
-    [InlineData("/Escaped.txt", 0, 0, nameof(ProcedureUpdateVersion))]
-    [InlineData(NoteName, 1, 0, nameof(ProcedureUpdateVersion))]
-    [InlineData(NoteName, 0, 1, nameof(ProcedureUpdateResources))]
-    public void AListOrResourceThatDoesNotCheckOutIsNeverPutInPlace(string name, int listHashError, int noteHashError,
-        string stuckIn)
+    [InlineData("../Escaped.txt", 0, 0, 0, nameof(ProcedureUpdateVersion))]
+    [InlineData("/Escaped.txt", 0, 0, 0, nameof(ProcedureUpdateVersion))]
+    [InlineData(NoteName, 1, 0, 0, nameof(ProcedureUpdateVersion))]
+    [InlineData(NoteName, 0, 1, 0, nameof(ProcedureUpdateResources))]
+    [InlineData(NoteName, 0, 0, 1, nameof(ProcedureUpdateResources))]
+    [InlineData(NoteName, 0, 0, 100000, nameof(ProcedureUpdateResources))]
+    public void AListOrResourceThatDoesNotCheckOutIsShownAndNeverReplacesTheOldCopy(string name, int listHashError,
+        int noteHashError, int extraBytes, string stuckIn)
     {
+        byte[] oldNote = Encoding.UTF8.GetBytes("old note");
+        byte[] oldList = ListBytes(6, NoteName, oldNote.Length, Crc32.Compute(oldNote));
+        WriteLocal(VersionList.FileName, oldList);
+        WriteLocal("Files/" + NoteName, oldNote);
         byte[] list = ListBytes(7, name, s_Note.Length, Crc32.Compute(s_Note) + noteHashError);
         AnswerVersion(7, list, m_Address + "res", listHashError);
         Answer("res/" + VersionList.FileName, 200, list);
-        Answer("res/" + NoteName, 200, s_Note);
+        Answer("res/" + NoteName, 200, s_Note.Concat(new byte[extraBytes]).ToArray());
         Answer("Escaped.txt", 200, s_Note);
         m_RetryCount = 1;
         Start();
 
         Record(() => ShellGame.Current == stuckIn);
-        RunUntil(DownloadsIdle);
+        RunUntil(() => DownloadsIdle() && StartupErrorScreen.IsShown);
         RunFrames(30);
 
         Assert.Equal(stuckIn, ShellGame.Current);
-        Assert.False(File.Exists(Path.Combine(ReadWritePath, VersionList.FileName)) && stuckIn == nameof(ProcedureUpdateVersion));
-        Assert.False(File.Exists(Path.Combine(ReadWritePath, "Files", NoteName)));
+        IReadOnlyList<string> problems = StartupErrorScreen.Problems;
+        if (stuckIn == nameof(ProcedureUpdateVersion))
+        {
+            Assert.StartsWith("The list of the current resources could not be downloaded. ", Assert.Single(problems));
+        }
+        else
+        {
+            Assert.Equal(2, problems.Count);
+            Assert.Equal("The game's resources could not be updated.", problems[0]);
+            Assert.StartsWith(NoteName + ": " + (extraBytes > 0 ? "the answer is longer than the expected 15 bytes" : "the downloaded"),
+                problems[1]);
+        }
+
+        Assert.Equal(stuckIn == nameof(ProcedureUpdateVersion) ? oldList : list,
+            File.ReadAllBytes(Path.Combine(ReadWritePath, VersionList.FileName)));
+        Assert.Equal(oldNote, File.ReadAllBytes(Path.Combine(ReadWritePath, "Files", NoteName)));
+        Assert.Empty(Directory.GetFiles(Path.Combine(ReadWritePath, "Downloading"), "*", SearchOption.AllDirectories));
         Assert.Empty(Directory.GetFiles(m_Root, "Escaped.txt", SearchOption.AllDirectories));
     }
 
@@ -243,7 +282,7 @@ public sealed class VersionCheckTests : IDisposable
 
     private static bool DownloadsIdle() => !GameEntry.Download.IsWorking && GameEntry.Download.WaitingCount == 0;
 
-    private void Start()
+    private void Start(string checkVersionUrl = null)
     {
         DataTableExtension.Reset();
         m_World = TestWorld.Create();
@@ -257,7 +296,7 @@ public sealed class VersionCheckTests : IDisposable
         m_World.RunFrames(1);
         GameEntry.Resource.SetResourceMode(ResourceMode.Updatable);
         GameEntry.Resource.UpdateRetryCount = m_RetryCount;
-        GameEntry.BuiltinData.BuildInfo.CheckVersionUrl = m_Address + "check/{0}";
+        GameEntry.BuiltinData.BuildInfo.CheckVersionUrl = checkVersionUrl ?? m_Address + "check/{0}";
         GameEntry.BuiltinData.BuildInfo.AndroidAppUrl = StoreUrl;
     }
 

@@ -30,7 +30,7 @@ public sealed class UpdateVersionListCallbacks
     public UpdateVersionListFailureCallback UpdateVersionListFailureCallback { get; }
 }
 
-/// <summary>Verification finished; false when some local resource was damaged (and removed).</summary>
+/// <summary>Verification finished; false when some local resource was damaged or outdated (it is downloaded again).</summary>
 public delegate void VerifyResourcesCompleteCallback(bool result);
 
 /// <summary>The resource check finished: files moved and removed, and what must still be downloaded.</summary>

@@ -14,6 +14,7 @@ public sealed partial class ResourceComponent
     private const string FilesFolderName = "Files";
     private const string DownloadingFolderName = "Downloading";
 
+    private readonly HashSet<string> m_FailedVerification = new(StringComparer.Ordinal);
     private VersionList m_VersionList;
     private DownloadedAssetSource m_Downloaded;
     private bool m_SubscribedToDownloads;
@@ -67,8 +68,9 @@ public sealed partial class ResourceComponent
     }
 
     /// <summary>
-    /// Checks every downloaded resource of the local list against its length and hash and removes the damaged ones;
-    /// the callback gets false when there were any (or there is no list). Runs at the end of the frame.
+    /// Checks every downloaded resource of the local list against its length and hash; the callback gets false when
+    /// some were damaged or outdated (or there is no list). Those are not read and the check counts them to update,
+    /// but they stay on disk until a copy that checks out replaces them. Runs at the end of the frame.
     /// </summary>
     public void VerifyResources(VerifyResourcesCompleteCallback verifyResourcesCompleteCallback)
     {
@@ -82,6 +84,7 @@ public sealed partial class ResourceComponent
                 return;
             }
 
+            m_FailedVerification.Clear();
             EventComponent events = ComponentRegistry.Get<EventComponent>();
             events?.Fire(this, ResourceVerifyStartEventArgs.Create(list.Resources.Count, list.Resources.Sum(r => (long)r.Length)));
             bool result = true;
@@ -99,7 +102,7 @@ public sealed partial class ResourceComponent
                     continue;
                 }
 
-                TryDelete(path);
+                m_FailedVerification.Add(resource.Name);
                 result = false;
                 events?.Fire(this, ResourceVerifyFailureEventArgs.Create(resource.Name, resource.Length));
             }
@@ -132,7 +135,7 @@ public sealed partial class ResourceComponent
             {
                 listed.Add(resource.Name);
                 var file = new FileInfo(Path.Combine(FilesFolder, resource.Name));
-                if (file.Exists && file.Length == resource.Length)
+                if (file.Exists && file.Length == resource.Length && !m_FailedVerification.Contains(resource.Name))
                 {
                     m_Downloaded.Add(resource.Name);
                     continue;
@@ -210,7 +213,7 @@ public sealed partial class ResourceComponent
 
         DownloadComponent download = ComponentRegistry.Get<DownloadComponent>() ??
                                      throw new InvalidOperationException("Updates need the download service.");
-        download.AddDownload(path, uri, job);
+        download.AddDownload(path, uri, job, job.Length);
     }
 
     private void OnDownloadStart(object sender, GameEventArgs e)
@@ -260,6 +263,7 @@ public sealed partial class ResourceComponent
             return;
         }
 
+        m_FailedVerification.Remove(job.Name);
         m_Downloaded.Add(job.Name);
         m_Loaded.Clear();
         Fire(ResourceUpdateSuccessEventArgs.Create(job.Name, ne.DownloadPath, ne.DownloadUri, job.Length, job.Length));
@@ -355,6 +359,7 @@ public sealed partial class ResourceComponent
         }
 
         m_Downloaded = null;
+        m_FailedVerification.Clear();
         m_UpdateResourcesCompleteCallback = null;
     }
 
