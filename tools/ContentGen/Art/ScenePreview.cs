@@ -3,11 +3,14 @@ using ContentGen.Imaging;
 namespace ContentGen.Art;
 
 /// <summary>
-/// A review picture (not content): a moment of battle laid out at game scale, 100 pixels per unit on the
-/// 1080 × 1920 view, then shrunk to the default 540 × 960 window.
+/// A review picture (not content): a moment of battle laid out at game scale, as the main camera (orthographic size
+/// 11) shows it on the 1080 × 1920 view, then shrunk to the default 540 × 960 window.
 /// </summary>
 public static class ScenePreview
 {
+    /// <summary>View pixels per world unit: 1920 pixels over the camera's 22 units. The sprites have 100.</summary>
+    private const float PixelsPerUnit = 1920f / 22f;
+
     public static Image Build()
     {
         const int w = 1080, h = 1920;
@@ -25,8 +28,8 @@ public static class ScenePreview
         Place(scene, Background.PlanetGas(), 820, 1250);
         Place(scene, Background.Star(), 180, 420);
 
-        // World (0, 0) at the view's centre, y up, 100 px per unit.
-        void At(Image image, float ux, float uy) => Place(scene, image, w / 2f + ux * 100, h / 2f - uy * 100);
+        // World (0, 0) at the view's centre, y up; each sprite shrunk from its 100 px per unit to the view's scale.
+        void At(Image image, float ux, float uy) => Place(scene, ToView(image), w / 2f + ux * PixelsPerUnit, h / 2f - uy * PixelsPerUnit);
 
         EnemyDesign Find(int type) => EnemyArt.All.First(d => d.TypeId == type);
         At(Find(2002).Frames()[3], 0, 7.4f);
@@ -74,6 +77,9 @@ public static class ScenePreview
         At(Explosions.BigSpaceGunBoom()[6], 1.6f, 1.0f);
         return ImageOps.Resize(scene, w / 2, h / 2);
     }
+
+    private static Image ToView(Image sprite) => ImageOps.Resize(sprite,
+        Math.Max(1, (int)MathF.Round(sprite.Width * PixelsPerUnit / 100f)), Math.Max(1, (int)MathF.Round(sprite.Height * PixelsPerUnit / 100f)));
 
     private static void Place(Image scene, Image image, float cx, float cy) =>
         scene.Over(image, (int)(cx - image.Width / 2f), (int)(cy - image.Height / 2f));
