@@ -352,7 +352,9 @@ public static partial class SkillManager
         group.GetAllEntities(s_RewardCandidates);
         EntityLogic chosen = s_RewardCandidates[GameRandom.Range(0, s_RewardCandidates.Count)];
         s_RewardCandidates.Clear();
-        if (chosen is not EnemyAircraft enemy || !enemy.Available)
+        // A wreck playing its death clip is still shown, but it is no target: marked now, it would hide at once
+        // and pay the bounty for a kill made before it was chosen.
+        if (chosen is not EnemyAircraft enemy || !enemy.Available || enemy.IsDead)
         {
             return;
         }

@@ -61,6 +61,30 @@ public sealed class BountyTargetTests
     }
 
     [Fact]
+    public void AWreckPlayingItsDeathClipIsNotMarkedAndTheNextTryWaitsAFullPeriod()
+    {
+        using SkillScene s = SkillScene.Create();
+        TurnOn();
+        s.Player.AircraftSkillData.RewardRabidStateDuration = 3f;
+        EnemyAircraft wreck = s.Fight.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 4f, 0f));
+        wreck.ApplyDamage(null, 30);
+        Assert.True(wreck.Available);
+
+        SkillManager.SetRewardTarget(8f);
+        Assert.Null(SkillManager.m_RewardTarget);
+        Assert.False(wreck.RewardTarget);
+        Assert.Empty(BountyLines(s));
+
+        EnemyAircraft enemy = s.Fight.ShowEnemy(CombatTables.ScoutType, new Vector3(1f, 4f, 0f));
+        s.Fight.RunUntil(() => !wreck.IsShown, 200);
+        Assert.Empty(s.Player.SkillStatuses);
+        SkillManager.SetRewardTarget(7.9f);
+        Assert.Null(SkillManager.m_RewardTarget);
+        SkillManager.SetRewardTarget(0.1f);
+        Assert.Same(enemy, SkillManager.m_RewardTarget);
+    }
+
+    [Fact]
     public void TheTargetsDeathHealsStartsTheRabidStateAndTheTimerAnew()
     {
         using SkillScene s = SkillScene.Create();

@@ -104,8 +104,15 @@ public sealed class HeaderFormTests : IDisposable
     {
         using TestWorld world = FormGame.Start();
         var header = world.Open<MainHeaderForm>(UIFormId.MainHeaderForm);
+
+        // The button follows the flag at the form's next update: a click before it (the skill choice opened in
+        // this frame) opens nothing either.
         MainHeaderForm.CanPause = false;
+        Assert.True(header.PauseButton.Interactable);
+        header.PauseButton.Click();
         world.RunFrames(1);
+        Assert.False(GameEntry.Base.IsGamePaused);
+        Assert.Null(GameEntry.UI.GetUIForm(UIFormId.MainPauseForm));
         Assert.False(header.PauseButton.Interactable);
         world.Click(header.PauseButton);
         Assert.Null(GameEntry.UI.GetUIForm(UIFormId.MainPauseForm));
