@@ -353,14 +353,12 @@ public abstract class Aircraft : Entity
     protected void SpawnProjectile(float attack, ImpactData impactData, SkillData skillData, Vector3 pos, float rota,
         Vector3 scale)
     {
-        var data = new ProjectileData(EntityExtension.GenerateSerialId(GameEntry.Entity), m_AircraftData.ProjectileId,
-            m_ProjectileEntityId, m_AircraftData.Id, m_AircraftData.Camp, m_ProjectileLayerId,
-            m_ProjectileIncludeLayerMask, attack, impactData, skillData)
-        {
-            Position = pos,
-            Rotation = rota,
-            Scale = scale,
-        };
+        ProjectileData data = ProjectileData.Create(EntityExtension.GenerateSerialId(GameEntry.Entity),
+            m_AircraftData.ProjectileId, m_ProjectileEntityId, m_AircraftData.Id, m_AircraftData.Camp, m_ProjectileLayerId,
+            m_ProjectileIncludeLayerMask, attack, impactData, skillData);
+        data.Position = pos;
+        data.Rotation = rota;
+        data.Scale = scale;
         GameEntry.Entity.ShowProjectile(data);
     }
 

@@ -4,13 +4,14 @@ namespace Zuldane;
 
 /// <summary>
 /// The show data of an entity: its serial id, the table rows it is built from, the physics layer and contact
-/// layers of its objects and the pose it is shown with. Its creator builds a new record for every showing.
+/// layers of its objects and the pose it is shown with. Its creator builds a new record for every showing, or takes
+/// one back from a pool of its kind and fills it anew.
 /// </summary>
 public class EntityData
 {
-    private readonly int m_Id;
-    private readonly int m_TypeId;
-    private readonly int m_EntityIndexId;
+    private int m_Id;
+    private int m_TypeId;
+    private int m_EntityIndexId;
     private int m_LayerId;
     private int m_IncludeLayers;
     private Vector3 m_Position = Vector3.Zero;
@@ -19,9 +20,7 @@ public class EntityData
 
     public EntityData(int entityId, int typeId, int entityIndexId)
     {
-        m_Id = entityId;
-        m_TypeId = typeId;
-        m_EntityIndexId = entityIndexId;
+        Renew(entityId, typeId, entityIndexId);
     }
 
     /// <summary>Serial id the entity is shown under.</summary>
@@ -64,5 +63,18 @@ public class EntityData
     {
         get => m_Scale;
         set => m_Scale = value;
+    }
+
+    /// <summary>Fills a record taken back from a pool as a new one would be.</summary>
+    protected void Renew(int entityId, int typeId, int entityIndexId)
+    {
+        m_Id = entityId;
+        m_TypeId = typeId;
+        m_EntityIndexId = entityIndexId;
+        m_LayerId = 0;
+        m_IncludeLayers = 0;
+        m_Position = Vector3.Zero;
+        m_Rotation = 0f;
+        m_Scale = Vector3.One;
     }
 }

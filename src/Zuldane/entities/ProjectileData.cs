@@ -1,21 +1,23 @@
 namespace Zuldane;
 
-/// <summary>Show data of a shot: its flight speed and the snapshots of the aircraft that fired it.</summary>
+/// <summary>
+/// Show data of a shot: its flight speed and the snapshots of the aircraft that fired it. Firing takes records from a
+/// pool; a shot gives its record back when it is shown again with a new one, so no record is reused while a shot,
+/// shown or waiting in its entity pool, still holds it.
+/// </summary>
 public sealed class ProjectileData : DisposableObjectData
 {
-    private readonly float m_Speed;
-    private readonly ImpactData m_ImpactData;
-    private readonly SkillData m_SkillData;
+    private static readonly Stack<ProjectileData> s_Unused = new();
+
+    private float m_Speed;
+    private ImpactData m_ImpactData;
+    private SkillData m_SkillData;
 
     public ProjectileData(int entityId, int typeId, int entityIndexId, int ownerId, CampType ownerCamp, int layerId,
         int includeLayerMask, float attack, ImpactData impactData, SkillData skillData)
         : base(entityId, typeId, entityIndexId, ownerId, ownerCamp, layerId, includeLayerMask, attack)
     {
-        var row = DataTableExtension.tables.TbProjectile.Get(TypeId);
-        Attack = MathF.Max(impactData.Attack, 0f);
-        m_ImpactData = impactData;
-        m_SkillData = skillData;
-        m_Speed = row.Speed;
+        Fill(impactData, skillData);
     }
 
     /// <summary>Units per second of game time.</summary>
@@ -24,4 +26,37 @@ public sealed class ProjectileData : DisposableObjectData
     public ImpactData ImpactData => m_ImpactData;
 
     public SkillData SkillData => m_SkillData;
+
+    /// <summary>A record as the constructor makes it, taken from the pool when one is free.</summary>
+    public static ProjectileData Create(int entityId, int typeId, int entityIndexId, int ownerId, CampType ownerCamp,
+        int layerId, int includeLayerMask, float attack, ImpactData impactData, SkillData skillData)
+    {
+        if (!s_Unused.TryPop(out ProjectileData data))
+        {
+            return new ProjectileData(entityId, typeId, entityIndexId, ownerId, ownerCamp, layerId, includeLayerMask,
+                attack, impactData, skillData);
+        }
+
+        data.Renew(entityId, typeId, entityIndexId, ownerId, ownerCamp, layerId, includeLayerMask, attack);
+        data.Fill(impactData, skillData);
+        return data;
+    }
+
+    /// <summary>Gives a record no shot holds any longer back to the pool.</summary>
+    public static void Recycle(ProjectileData data)
+    {
+        if (data != null)
+        {
+            s_Unused.Push(data);
+        }
+    }
+
+    private void Fill(ImpactData impactData, SkillData skillData)
+    {
+        var row = DataTableExtension.tables.TbProjectile.Get(TypeId);
+        Attack = MathF.Max(impactData.Attack, 0f);
+        m_ImpactData = impactData;
+        m_SkillData = skillData;
+        m_Speed = row.Speed;
+    }
 }

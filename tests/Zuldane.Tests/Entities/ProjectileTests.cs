@@ -30,6 +30,28 @@ public class ProjectileTests : IDisposable
     }
 
     [Fact]
+    public void AShotGivesItsRecordBackOnlyWhenShownAgainAndThePoolHandsItOutFilledAnew()
+    {
+        Projectile shot = Show(3000, 3000, CampType.Player, new Vector3(0f, -6f, 0f));
+        ProjectileData first = shot.ProjectileData;
+        first.Rotation = 30f;
+        m_Scene.Entities.HideEntity(shot);
+        m_Scene.RunFrames(1);
+        Assert.Same(first, shot.ProjectileData);
+
+        Projectile again = Show(3000, 3000, CampType.Enemy, new Vector3(1f, -6f, 0f));
+        Assert.Same(shot, again);
+        Assert.NotSame(first, again.ProjectileData);
+
+        var impact = new ImpactData(CampType.Enemy, 50, 7f, 0, 0f, 0f, 0f, 0f, 2);
+        ProjectileData next = ProjectileData.Create(-99, 3000, 3000, -3, CampType.Enemy, 9, 5, 1f, impact, default);
+        Assert.Same(first, next);
+        Assert.Equal((-99, 3000, 3000, -3, CampType.Enemy, 9, 5, 7f, 2), (next.Id, next.TypeId, next.EntityIndexId,
+            next.OwnerId, next.OwnerCamp, next.LayerId, next.IncludeLayers, next.Attack, next.ImpactData.Pen));
+        Assert.Equal((Vector3.Zero, 0f, Vector3.One), (next.Position, next.Rotation, next.Scale));
+    }
+
+    [Fact]
     public void ABigSpaceGunShotLeavesAnExplosionWhereverItHides()
     {
         Projectile shot = Show(3002, EntityHelp.EntityId.BigSpaceGun, CampType.Player, new Vector3(-4f, -6f, 0f));
