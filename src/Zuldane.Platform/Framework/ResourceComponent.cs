@@ -172,8 +172,16 @@ public sealed partial class ResourceComponent : FrameworkComponent
         LoadResourceStatus status = Read(request.AssetName, out object asset, out string error);
         if (status == LoadResourceStatus.Success)
         {
-            Guard.Run(() => request.Callbacks.LoadAssetSuccessCallback(request.AssetName, asset, duration, request.UserData),
-                "load-asset callback of " + request.AssetName);
+            // Called directly rather than through a guard's closure: a sound per shot loads through here.
+            try
+            {
+                request.Callbacks.LoadAssetSuccessCallback(request.AssetName, asset, duration, request.UserData);
+            }
+            catch (Exception e)
+            {
+                Log.Error(e, "load-asset callback of " + request.AssetName);
+            }
+
             return;
         }
 

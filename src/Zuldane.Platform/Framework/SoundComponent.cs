@@ -9,12 +9,14 @@ namespace Zuldane.Platform.Framework;
 /// <summary>
 /// Sound groups and their agents. A play request loads its clip through the resource manager and then takes an agent
 /// of its group; it is known by a serial id that is never given out twice. Fades run on real time. A clip that does
-/// not load is logged and the request ends quietly.
+/// not load is logged and the request ends quietly. The records of loading requests are reused once the resource
+/// manager has answered them, so a sound per shot allocates nothing.
 /// </summary>
 public sealed class SoundComponent : FrameworkComponent
 {
     private readonly List<SoundGroup> m_Groups = new();
     private readonly Dictionary<int, PendingSound> m_Loading = new();
+    private readonly Stack<PendingSound> m_UnusedPending = new();
     private readonly LoadAssetCallbacks m_LoadCallbacks;
     private int m_Serial;
 
@@ -97,7 +99,8 @@ public sealed class SoundComponent : FrameworkComponent
             return serialId;
         }
 
-        var pending = new PendingSound(serialId, soundGroupName, playSoundParams, bindingEntity, userData);
+        PendingSound pending = m_UnusedPending.TryPop(out PendingSound unused) ? unused : new PendingSound();
+        pending.Set(serialId, soundGroupName, playSoundParams, bindingEntity, userData);
         m_Loading.Add(serialId, pending);
         resource.LoadAsset(soundAssetName, priority, m_LoadCallbacks, pending);
         return serialId;
@@ -188,11 +191,26 @@ public sealed class SoundComponent : FrameworkComponent
 
     private void OnLoadAssetSuccess(string assetName, object asset, float duration, object userData)
     {
-        if (userData is not PendingSound pending || !m_Loading.Remove(pending.SerialId))
+        if (userData is not PendingSound pending)
         {
             return;
         }
 
+        try
+        {
+            if (m_Loading.Remove(pending.SerialId))
+            {
+                Play(assetName, asset, pending);
+            }
+        }
+        finally
+        {
+            Recycle(pending);
+        }
+    }
+
+    private void Play(string assetName, object asset, PendingSound pending)
+    {
         int serialId = pending.SerialId;
         try
         {
@@ -225,12 +243,45 @@ public sealed class SoundComponent : FrameworkComponent
 
     private void OnLoadAssetFailure(string assetName, LoadResourceStatus status, string errorMessage, object userData)
     {
-        if (userData is PendingSound pending && m_Loading.Remove(pending.SerialId))
+        if (userData is not PendingSound pending)
+        {
+            return;
+        }
+
+        if (m_Loading.Remove(pending.SerialId))
         {
             ReferencePool.Release(pending.Params);
         }
+
+        Recycle(pending);
     }
 
-    private sealed record PendingSound(int SerialId, string GroupName, PlaySoundParams Params, GameObject BindingEntity,
-        object UserData);
+    /// <summary>Only a request the resource manager has answered is reused: a stopped one may still be waiting there.</summary>
+    private void Recycle(PendingSound pending)
+    {
+        pending.Set(0, null, null, null, null);
+        m_UnusedPending.Push(pending);
+    }
+
+    private sealed class PendingSound
+    {
+        public int SerialId { get; private set; }
+
+        public string GroupName { get; private set; }
+
+        public PlaySoundParams Params { get; private set; }
+
+        public GameObject BindingEntity { get; private set; }
+
+        public object UserData { get; private set; }
+
+        public void Set(int serialId, string groupName, PlaySoundParams playSoundParams, GameObject bindingEntity, object userData)
+        {
+            SerialId = serialId;
+            GroupName = groupName;
+            Params = playSoundParams;
+            BindingEntity = bindingEntity;
+            UserData = userData;
+        }
+    }
 }

@@ -135,6 +135,24 @@ public sealed class SoundComponentTests : IDisposable
     }
 
     [Fact]
+    public void ASoundStoppedWhileLoadingStaysStoppedWhenLaterRequestsPlayInItsStead()
+    {
+        int stopped = m_Sound.PlaySound(Beep, "Sound");
+        m_Sound.StopSound(stopped);
+        int first = m_Sound.PlaySound(Beep, "Sound");
+        m_World.RunFrames(2);
+        Assert.NotNull(m_Sound.FindPlaying(first));
+        int second = m_Sound.PlaySound(Beep, "Sound");
+        int third = m_Sound.PlaySound(Beep, "Sound");
+        m_World.RunFrames(2);
+
+        Assert.Null(m_Sound.FindPlaying(stopped));
+        Assert.NotNull(m_Sound.FindPlaying(second));
+        Assert.NotNull(m_Sound.FindPlaying(third));
+        Assert.Equal(3, m_World.Backend.SilentAudio.Played.Count);
+    }
+
+    [Fact]
     public void AClipThatDoesNotLoadIsLoggedAndPlaysNothing()
     {
         int id = m_Sound.PlaySound("Assets/GameMain/Sounds/Missing.wav", "Sound");
