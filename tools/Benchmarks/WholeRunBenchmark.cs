@@ -102,7 +102,8 @@ public static class WholeRunBenchmark
         int nonZero = steadyBytes.Count(b => b > 0);
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"whole run: {(GameBase.Victory ? "victory" : "defeat")} in wave {LevelManager.WaveId}, {frames} frames, " +
+            $"whole run: {(GameBase.Victory ? "victory" : "defeat")} in wave {LevelManager.WaveId}, {GameSettlement.TotalSkills} kills, " +
+            $"score {GameSettlement.GetScore()}, {frames} frames, " +
             $"{gameSeconds:0.0} game s in {realSeconds:0.000} real s; launch to menu {launchSeconds:0.000} s"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"ratio {gameSeconds / realSeconds:0.0} (game seconds per real second of the run, first run in a fresh process)"));

@@ -7,6 +7,10 @@ public sealed class GameObject
 {
     private readonly List<Component> m_Components = new();
     private bool m_ActiveSelf = true;
+    private string m_Name;
+    private string m_NamePrefix;
+    private string m_NameSuffix;
+    private int m_NameNumber;
 
     public GameObject(string name = "GameObject", World world = null)
     {
@@ -16,7 +20,16 @@ public sealed class GameObject
         World.AddRoot(this);
     }
 
-    public string Name { get; set; }
+    /// <summary>The object's name; one given by <see cref="SetNumberedName"/> is put together when first read.</summary>
+    public string Name
+    {
+        get => m_Name ??= m_NamePrefix == null ? null : m_NamePrefix + m_NameNumber.ToString() + m_NameSuffix;
+        set
+        {
+            m_Name = value;
+            m_NamePrefix = null;
+        }
+    }
 
     public World World { get; }
 
@@ -198,6 +211,18 @@ public sealed class GameObject
     }
 
     public override string ToString() => Name;
+
+    /// <summary>
+    /// Names the object by a prefix, a number and a suffix, making the text only when the name is read: pooled
+    /// objects renamed at every use cost nothing until someone looks.
+    /// </summary>
+    public void SetNumberedName(string prefix, int number, string suffix)
+    {
+        m_Name = null;
+        m_NamePrefix = prefix ?? string.Empty;
+        m_NameNumber = number;
+        m_NameSuffix = suffix;
+    }
 
     internal void OnHierarchyActiveChanged(bool wasActive)
     {

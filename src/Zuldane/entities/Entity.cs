@@ -50,7 +50,7 @@ public abstract class Entity : EntityLogic
             m_BoxCollider2D.CallbackLayers = m_EntityData.IncludeLayers;
         }
 
-        Name = string.Format("[Entity {0}]", Id);
+        GameObject.SetNumberedName("[Entity ", Id, "]");
         Transform.LocalPosition = m_EntityData.Position;
         Transform.LocalRotation = m_EntityData.Rotation;
         Transform.LocalScale = m_EntityData.Scale;

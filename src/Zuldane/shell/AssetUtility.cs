@@ -1,8 +1,15 @@
 namespace Zuldane;
 
-/// <summary>Turns an asset's short name into the full path the resource manager loads, one template per kind.</summary>
+/// <summary>
+/// Turns an asset's short name into the full path the resource manager loads, one template per kind. The paths of
+/// entities and sounds, asked for at every shot and hit, are made once per name and kept.
+/// </summary>
 public static class AssetUtility
 {
+    private static readonly Dictionary<string, string> s_EntityAssets = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> s_SoundAssets = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> s_UISoundAssets = new(StringComparer.Ordinal);
+
     /// <summary>File extension of a scene document.</summary>
     public const string SceneExtension = "scene";
 
@@ -26,13 +33,14 @@ public static class AssetUtility
 
     public static string GetMusicAsset(string assetName) => string.Format("Assets/GameMain/Music/{0}.ogg", assetName);
 
-    public static string GetSoundAsset(string assetName) => string.Format("Assets/GameMain/Sounds/{0}.wav", assetName);
+    public static string GetSoundAsset(string assetName) =>
+        Kept(s_SoundAssets, assetName, static name => string.Format("Assets/GameMain/Sounds/{0}.wav", name));
 
     public static string GetEntityAsset(string assetName) =>
-        string.Format("Assets/GameMain/Entities/{0}.{1}", assetName, TemplateExtension);
+        Kept(s_EntityAssets, assetName, static name => string.Format("Assets/GameMain/Entities/{0}.{1}", name, TemplateExtension));
 
     public static string GetUISoundAsset(string assetName) =>
-        string.Format("Assets/GameMain/UI/UISounds/{0}.wav", assetName);
+        Kept(s_UISoundAssets, assetName, static name => string.Format("Assets/GameMain/UI/UISounds/{0}.wav", name));
 
     public static string GetUIFormAsset(string assetName) =>
         string.Format("Assets/GameMain/UI/UIForms/{0}.{1}", assetName, TemplateExtension);
@@ -46,4 +54,20 @@ public static class AssetUtility
 
     public static string GetMaterialAsset(string assetName) =>
         string.Format("Assets/GameMain/Materials/ship/{0}.mat", assetName);
+
+    private static string Kept(Dictionary<string, string> paths, string assetName, Func<string, string> make)
+    {
+        if (assetName == null)
+        {
+            return make(null);
+        }
+
+        if (!paths.TryGetValue(assetName, out string path))
+        {
+            path = make(assetName);
+            paths.Add(assetName, path);
+        }
+
+        return path;
+    }
 }
