@@ -27,7 +27,7 @@ public sealed class DownloadComponent : FrameworkComponent
     private float m_Clock;
     private int m_Serial;
 
-    /// <summary>Seconds a download may wait for its answer or for its next bytes before it fails.</summary>
+    /// <summary>Seconds a download may wait for its answer or for its next bytes before it fails; 0 or less waits on.</summary>
     public float ReadTimeout { get; set; } = 30f;
 
     /// <summary>Bytes per second received over the last second.</summary>
@@ -77,7 +77,7 @@ public sealed class DownloadComponent : FrameworkComponent
         m_Cancellation = new CancellationTokenSource();
         Request request = m_Working;
         CancellationToken token = m_Cancellation.Token;
-        TimeSpan readTimeout = TimeSpan.FromSeconds(ReadTimeout);
+        TimeSpan readTimeout = ReadTimeout > 0f ? TimeSpan.FromSeconds(ReadTimeout) : Timeout.InfiniteTimeSpan;
         _ = Task.Run(() => Download(request, readTimeout, token));
     }
 
