@@ -113,9 +113,7 @@ public sealed class BadTableTests : IDisposable
         using var tables = new EditedTables();
         tables.Edit(table, rowId, field, value);
 
-        using TestWorld world = ShellGame.Start();
-        world.RunUntil(() => StartupErrorScreen.IsShown, 100);
-        world.RunFrames(30);
+        using TestWorld world = StartToTheErrorScreen();
 
         Assert.True(DataTableExtension.tables == null, wrong + ": the tables were published");
         Assert.Equal(nameof(ProcedurePreload), ShellGame.Current);
@@ -129,9 +127,7 @@ public sealed class BadTableTests : IDisposable
         using var tables = new EditedTables();
         tables.Edit("zuldane_tbskill", 1005, "icon_name", "\"nothing\"");
 
-        using TestWorld world = ShellGame.Start();
-        world.RunUntil(() => StartupErrorScreen.IsShown, 100);
-        world.RunFrames(30);
+        using TestWorld world = StartToTheErrorScreen();
 
         Assert.Equal(nameof(ProcedurePreload), ShellGame.Current);
         Assert.Equal(
@@ -146,9 +142,7 @@ public sealed class BadTableTests : IDisposable
         tables.Edit("zuldane_tbmusic", 0, null, null);
         tables.Edit("zuldane_tbsound", 0, null, null);
 
-        using TestWorld world = ShellGame.Start();
-        world.RunUntil(() => StartupErrorScreen.IsShown, 100);
-        world.RunFrames(5);
+        using TestWorld world = StartToTheErrorScreen();
 
         int all = DataTableExtension.LoadErrors.Count;
         Assert.True(all > 6, "only " + all + " problems");
@@ -162,13 +156,20 @@ public sealed class BadTableTests : IDisposable
     {
         ShellGame.ReplaceContent(("Configs/DefaultConfig.txt", "Scene.Menu = 7\nScene.Main = 2\n"));
 
-        using TestWorld world = ShellGame.Start();
-        world.RunUntil(() => StartupErrorScreen.IsShown, 100);
-        world.RunFrames(30);
+        using TestWorld world = StartToTheErrorScreen();
 
         Assert.Equal(nameof(ProcedurePreload), ShellGame.Current);
         Assert.Equal(
             "Assets/GameMain/Configs/DefaultConfig.txt: Scene.Menu names the scene 7, which has no row in the table zuldane_tbscene.",
             Assert.Single(StartupErrorScreen.Problems));
+    }
+
+    /// <summary>Starts the game and runs on for a while after the error screen has come up.</summary>
+    private static TestWorld StartToTheErrorScreen()
+    {
+        TestWorld world = ShellGame.Start();
+        world.RunUntil(() => StartupErrorScreen.IsShown, 100);
+        world.RunFrames(30);
+        return world;
     }
 }
