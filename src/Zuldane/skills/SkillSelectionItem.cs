@@ -356,8 +356,18 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
 
     private void OnClickSelection(int index)
     {
-        SkillManager.CallSkillFunc(m_DRSkills[index].Id);
-        SkillManager.SelectSkill(m_SkillIndex[index]);
+        // The pick is the only way out of the level-up's pause: a skill that fails to apply is logged, and the
+        // panel closes and gives the game back all the same.
+        try
+        {
+            SkillManager.CallSkillFunc(m_DRSkills[index].Id);
+            SkillManager.SelectSkill(m_SkillIndex[index]);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e, "Skill " + m_DRSkills[index].Id + " could not be applied");
+        }
+
         for (int i = 0; i < OfferCount; i++)
         {
             m_SelectionButtons[i].Interactable = false;

@@ -354,6 +354,34 @@ public sealed class SkillSelectionTests : IDisposable
         }
     }
 
+    [Fact]
+    public void APickWhoseSkillFailsToApplyStillClosesThePanelAndGivesTheGameBack()
+    {
+        Start(3);
+        List<DRSkill> pool = SkillManager.ActiveSkill;
+        for (int i = 0; i < pool.Count; i++)
+        {
+            // The same rows, each naming a post skill the table lacks.
+            string json = JsonSerializer.Serialize(new
+            {
+                id = pool[i].Id, name = pool[i].Name, owner = 1, icon_name = pool[i].IconName, desc = "",
+                skill_type = new[] { (int)T.ATK }, value = new[] { 1.0 }, is_init_skill = true, post_skill = new[] { 999 },
+            });
+            pool[i] = new DRSkill(JsonDocument.Parse(json).RootElement);
+        }
+
+        LevelUp();
+        Panel.SelectionButtons[0].Click();
+        Assert.Contains(m_Scene.World.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be applied"));
+        m_Scene.World.LogLines.Clear();
+
+        m_Scene.RunFrames(70);
+        Assert.False(Panel.GameObject.ActiveSelf);
+        Assert.False(GameEntry.Base.IsGamePaused);
+        Assert.True(MainHeaderForm.CanPause);
+        Assert.Equal(2, m_Scene.XP.Grade);
+    }
+
     public static TheoryData<string, int, int, bool> Presses => new()
     {
         // which button, the frames in which the pointer goes down and up (counted from the frame the panel shows,
