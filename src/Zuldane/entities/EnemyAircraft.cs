@@ -114,7 +114,9 @@ public sealed class EnemyAircraft : Aircraft, IXPProvision
             RemoveAttachedEffect(EntityHelp.EntityId.RewardTarget);
         }
 
-        if (m_IsBoss)
+        // Only a run's own hiding marks the boss gone: the scene's teardown after the run was shut down hides a
+        // boss that outlived the player too, and must not leave the flag set once the run is over.
+        if (m_IsBoss && GameEntry.Procedure?.CurrentProcedure is ProcedureMain { CurrentGame: not null })
         {
             SurvivalGame.BossDead = true;
         }

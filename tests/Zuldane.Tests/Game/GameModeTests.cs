@@ -211,6 +211,29 @@ public sealed class GameModeTests
         Assert.All(tracked, e => Assert.IsType<EnemyAircraft>(e));
     }
 
+    [Fact]
+    public void ABossThatOutlivesTheRunLeavesTheBossFlagClearInTheMenu()
+    {
+        using WholeRun run = WholeRun.Start(frameSeconds: FrameSeconds);
+        run.ConfirmWeapon(0);
+        WholeRun.UseWaves("[" + Wave(1, "[[2002, 1]]") + "," + Wave(2, "[[2003, 0]]") + "]");
+        GameBase game = run.Main.CurrentGame;
+        var seen = new HashSet<int>();
+        while (seen.Count == 0)
+        {
+            run.RunFrameAndTakeNewEnemies(seen);
+        }
+
+        game.SetGameOver();
+        run.World.RunFrames((int)(4f / FrameSeconds));
+        Assert.False(SurvivalGame.BossDead);
+        GameEntry.Base.ResumeGame();
+        run.Main.GotoMenu();
+        run.World.RunUntil(() => WholeRun.Current is ProcedureMenu, 1000);
+        Assert.Equal(0, GameEntry.Entity.EntityCount);
+        Assert.False(SurvivalGame.BossDead);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
