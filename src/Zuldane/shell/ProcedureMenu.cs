@@ -82,6 +82,6 @@ public sealed class ProcedureMenu : ProcedureBase
             return;
         }
 
-        StartupErrorScreen.Show("The menu could not be opened.", args.ErrorMessage);
+        StartupErrorScreen.ShowProblem("StartupError.Menu", args.ErrorMessage);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using Zuldane.Platform.Content;
+using Zuldane.Platform.Framework;
 using Zuldane.Tests.Shell;
 using Zuldane.Tests.TestSupport;
 
@@ -64,6 +65,16 @@ public sealed class BadTemplateTests : IDisposable
         Assert.Equal("The menu could not be opened. " + MenuAsset + ": " + problem, Assert.Single(StartupErrorScreen.Problems));
         Assert.Equal(nameof(ProcedureMenu), ShellGame.Current);
         Assert.Null(GameEntry.UI.GetUIForm(UIFormId.MenuForm));
+    }
+
+    [Fact]
+    public void The_menu_problem_is_worded_in_the_player_s_language()
+    {
+        AssetStore.Source = new EditedSource(new DirectoryAssetSource(ContentFolder.RootPath), MenuTemplate, null);
+        using TestWorld world = ShellGame.Start(language: Language.ChineseSimplified);
+        world.RunUntil(() => StartupErrorScreen.IsShown, 200);
+
+        Assert.Equal("无法打开主菜单。 " + MenuAsset + ": the form template does not exist", Assert.Single(StartupErrorScreen.Problems));
     }
 
     /// <summary>The content folder with one asset replaced by a text, or gone.</summary>
