@@ -201,6 +201,24 @@ public sealed class VersionCheckTests : IDisposable
         Assert.Empty(Directory.GetFiles(m_Root, "Escaped.txt", SearchOption.AllDirectories));
     }
 
+    [Theory]
+    [InlineData(-1, "the answer is longer than the expected 0 bytes")]
+    [InlineData(10, "the answer is longer than the expected 10 bytes")]
+    public void AVersionListLongerThanTheServerSaidIsCutOffAtItsLength(int listLength, string reason)
+    {
+        byte[] list = ListBytes(7, NoteName, s_Note.Length, Crc32.Compute(s_Note));
+        AnswerVersion(7, list, m_Address + "res", listLength: listLength);
+        Answer("res/" + VersionList.FileName, 200, list.Concat(new byte[1 << 20]).ToArray());
+        Start();
+
+        Record(() => StartupErrorScreen.IsShown);
+        RunFrames(10);
+
+        Assert.Equal(nameof(ProcedureUpdateVersion), ShellGame.Current);
+        Assert.Equal("The list of the current resources could not be downloaded. " + reason, Assert.Single(StartupErrorScreen.Problems));
+        Assert.False(File.Exists(Path.Combine(ReadWritePath, VersionList.FileName)));
+    }
+
     [Fact]
     public void TheProgressViewSumsTheLengthsOfTheResourcesBeingDownloaded()
     {
@@ -300,11 +318,11 @@ public sealed class VersionCheckTests : IDisposable
         GameEntry.BuiltinData.BuildInfo.AndroidAppUrl = StoreUrl;
     }
 
-    private void AnswerVersion(int resourceVersion, byte[] list, string prefix, int listHashError = 0) =>
+    private void AnswerVersion(int resourceVersion, byte[] list, string prefix, int listHashError = 0, int? listLength = null) =>
         Answer("check/" + ProcedureCheckVersion.GetPlatformPath(), 200,
             "{\"ForceUpdateGame\":false,\"LatestGameVersion\":\"1.0\",\"InternalResourceVersion\":" + resourceVersion +
             ",\"UpdatePrefixUri\":" + System.Text.Json.JsonSerializer.Serialize(prefix) +
-            ",\"VersionListLength\":" + list.Length + ",\"VersionListHashCode\":" + (Crc32.Compute(list) + listHashError) +
+            ",\"VersionListLength\":" + (listLength ?? list.Length) + ",\"VersionListHashCode\":" + (Crc32.Compute(list) + listHashError) +
             ",\"VersionListCompressedLength\":" + list.Length + ",\"VersionListCompressedHashCode\":" + Crc32.Compute(list) + "}");
 
     private static byte[] ListBytes(int version, string name, int length, int hashCode) =>

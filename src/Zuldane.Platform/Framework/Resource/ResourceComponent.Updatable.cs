@@ -213,7 +213,8 @@ public sealed partial class ResourceComponent
 
         DownloadComponent download = ComponentRegistry.Get<DownloadComponent>() ??
                                      throw new InvalidOperationException("Updates need the download service.");
-        download.AddDownload(path, uri, job, job.Length);
+        // A negative listed length caps the download at nothing rather than lifting the cap.
+        download.AddDownload(path, uri, job, Math.Max(0, job.Length));
     }
 
     private void OnDownloadStart(object sender, GameEventArgs e)
