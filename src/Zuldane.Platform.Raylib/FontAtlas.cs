@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Zuldane.Platform.Content;
 using Zuldane.Platform.Diagnostics;
 using Zuldane.Platform.Hosting;
 
@@ -21,6 +22,13 @@ internal sealed unsafe class FontAtlas : IDisposable
         if (ttf == null || ttf.Length == 0)
         {
             Log.Error("Font '" + name + "' has no data; texts fall back to the built-in font.");
+            return default;
+        }
+
+        // raylib trusts every offset in the file: a damaged font would take the process down.
+        if (!TrueTypeCheck.IsUsable(ttf, out string problem))
+        {
+            Log.Error("Font '" + name + "' is damaged (" + problem + "); texts fall back to the built-in font.");
             return default;
         }
 

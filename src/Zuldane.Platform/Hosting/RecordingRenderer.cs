@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zuldane.Platform.Content;
 using Zuldane.Platform.Engine;
 
 namespace Zuldane.Platform.Hosting;
@@ -33,7 +34,7 @@ public sealed class RecordingRenderer : IRenderer
         texture.Value > 0 && texture.Value < m_TextureSizes.Count ? m_TextureSizes[texture.Value] : Vector2.Zero;
 
     public FontId LoadFont(byte[] ttf, string name, int baseSize, string characters) =>
-        ttf == null || ttf.Length == 0 ? default : new FontId(++m_FontCount);
+        ttf == null || !TrueTypeCheck.IsUsable(ttf, out _) ? default : new FontId(++m_FontCount);
 
     /// <summary>A rough measure: every character is a square of the text size, Latin ones half as wide.</summary>
     public Vector2 MeasureText(FontId font, string text, float size)

@@ -72,6 +72,8 @@ public static class StartupErrorScreen
 
     private sealed class Pass : IDrawPass
     {
+        private const string EnglishTitle = "The game could not start";
+        private const string EnglishHint = "Close the window to quit. The log has the details: {0}";
         private const float Margin = 60f;
         private const float TitleSize = 64f;
         private const float TextSize = 40f;
@@ -115,9 +117,8 @@ public static class StartupErrorScreen
 
         private void Layout(IRenderer renderer)
         {
-            string title = Localized(TitleKey, "The game could not start");
-            string hint = string.Format(Localized(HintKey, "Close the window to quit. The log has the details: {0}"),
-                LaunchComposition.LogPath);
+            string title = Localized(TitleKey, EnglishTitle);
+            string hint = string.Format(Localized(HintKey, EnglishHint), LaunchComposition.LogPath);
             var characters = new StringBuilder(title).Append(hint);
             foreach (string problem in Problems)
             {
@@ -127,6 +128,13 @@ public static class StartupErrorScreen
             if (!m_Font.IsValid && TryReadFont(out byte[] ttf))
             {
                 m_Font = renderer.LoadFont(ttf, "StartupError", (int)TextSize, Distinct(characters.ToString()));
+            }
+
+            // Without the game's font (missing or damaged) the renderer's built-in one draws Latin letters only.
+            if (!m_Font.IsValid)
+            {
+                title = EnglishTitle;
+                hint = string.Format(EnglishHint, LaunchComposition.LogPath);
             }
 
             float width = renderer.CanvasSize.X - 2f * Margin;

@@ -72,6 +72,11 @@ public sealed class FontAsset
             throw new ContentException(assetName, "font", "the font file " + fontPath + " does not exist");
         }
 
+        if (!TrueTypeCheck.IsUsable(ttf, out string fontProblem))
+        {
+            throw new ContentException(assetName, "font", "the font file " + fontPath + " is damaged: " + fontProblem);
+        }
+
         if (!AssetStore.TryReadText(charsetPath, out string charset))
         {
             throw new ContentException(assetName, "charset", "the charset file " + charsetPath + " does not exist");
