@@ -51,6 +51,14 @@ public static class TextLayout
             return;
         }
 
+        // A paragraph that fits is one line, the text itself (widths only grow as characters are added).
+        string whole = paragraph.TrimEnd();
+        if (renderer.MeasureText(font, whole, size).X <= maxWidth)
+        {
+            Add(renderer, font, whole, size, lines, widths);
+            return;
+        }
+
         int start = 0;
         while (start < paragraph.Length)
         {
