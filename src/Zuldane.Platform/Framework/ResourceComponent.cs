@@ -172,7 +172,8 @@ public sealed partial class ResourceComponent : FrameworkComponent
         LoadResourceStatus status = Read(request.AssetName, out object asset, out string error);
         if (status == LoadResourceStatus.Success)
         {
-            // Called directly rather than through a guard's closure: a sound per shot loads through here.
+            // Called directly rather than through a guard's closure, which would be made for every request: a sound
+            // per shot loads through here.
             try
             {
                 request.Callbacks.LoadAssetSuccessCallback(request.AssetName, asset, duration, request.UserData);
@@ -187,10 +188,18 @@ public sealed partial class ResourceComponent : FrameworkComponent
 
         Log.Warning("Could not load asset " + request.AssetName + ": " + error);
         LoadAssetFailureCallback failure = request.Callbacks.LoadAssetFailureCallback;
-        if (failure != null)
+        if (failure == null)
         {
-            Guard.Run(() => failure(request.AssetName, status, error, request.UserData),
-                "load-asset failure callback of " + request.AssetName);
+            return;
+        }
+
+        try
+        {
+            failure(request.AssetName, status, error, request.UserData);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e, "load-asset failure callback of " + request.AssetName);
         }
     }
 
