@@ -1,4 +1,4 @@
-using System.Text;
+using System.Globalization;
 using Zuldane.Platform.Content.Templates;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Ui;
@@ -8,7 +8,7 @@ namespace Zuldane;
 /// <summary>
 /// The in-game header: level, experience bar, survival clock and pause button. Its clock is the run's survival
 /// time: it ticks when the header opens and then once per second of game time, so it stands still while the game
-/// is paused; the experience bar slides in real time.
+/// is paused; the experience bar slides in real time, a step at each of the form's updates.
 /// </summary>
 public sealed class MainHeaderForm : GuiForm, ITemplateComponent
 {
@@ -16,6 +16,11 @@ public sealed class MainHeaderForm : GuiForm, ITemplateComponent
     public const float AnimationSeconds = 0.2f;
 
     private const float TimerInterval = 1f;
+
+    /// <summary>The clock texts up to this many seconds are made once, at the first tick, and kept.</summary>
+    private const int KeptClockSeconds = 30 * 60;
+
+    private static string[] s_ClockTexts;
 
     private string m_LevelPath;
     private string m_XPSliderPath;
@@ -26,13 +31,13 @@ public sealed class MainHeaderForm : GuiForm, ITemplateComponent
     private UiText m_Time;
     private Button m_PauseButton;
     private int elapsedSeconds;
-    private StringBuilder m_TimeSb;
-    private WaitForEndOfFrame m_WaitForEndOfFrame;
     private GameBase m_GameBase;
     private bool m_TimerRunning;
     private float m_TimerElapsed;
     private int m_ShownGrade = -1;
-    private Routine m_Slide;
+    private bool m_Sliding;
+    private float m_SlideFrom;
+    private float m_SlideSeconds;
     private float m_SlideTarget;
 
     /// <summary>Whether the pause button may be used; off while a skill choice is shown.</summary>
@@ -65,21 +70,7 @@ public sealed class MainHeaderForm : GuiForm, ITemplateComponent
     {
         elapsedSeconds += 1;
         GameSettlement.SurvivalSeconds = elapsedSeconds;
-        int s = elapsedSeconds;
-        m_TimeSb.Clear();
-        if (s <= 599)
-        {
-            m_TimeSb.Append('0');
-        }
-
-        m_TimeSb.Append(s / 60).Append(':');
-        if (s % 60 <= 9)
-        {
-            m_TimeSb.Append('0');
-        }
-
-        m_TimeSb.Append(s % 60);
-        Time = m_TimeSb.ToString();
+        Time = ClockText(elapsedSeconds);
         m_Time.Text = Time;
     }
 
@@ -101,18 +92,30 @@ public sealed class MainHeaderForm : GuiForm, ITemplateComponent
 
         if (xp.EXP == 0f)
         {
+            m_Sliding = false;
             m_XPSlider.Value = 0f;
             return;
         }
 
         // One slide per target: a slide started every frame would keep overwriting the bar with values short of it.
-        if (m_Slide != null && !m_Slide.IsDone && m_SlideTarget == xp.EXP)
+        if (m_Sliding && m_SlideTarget == xp.EXP)
         {
             return;
         }
 
+        // A new target while a slide runs: the slide goes on from where the bar is, toward the new one.
+        m_Sliding = true;
         m_SlideTarget = xp.EXP;
-        m_Slide = StartRoutine(UIExtension.SmoothValue(m_XPSlider, m_WaitForEndOfFrame, xp.EXP, AnimationSeconds));
+        m_SlideFrom = m_XPSlider.Value;
+        m_SlideSeconds = 0f;
+        AdvanceSlide(GameTime.RealDeltaTime);
+    }
+
+    /// <summary>"mm:ss" of a survival time in seconds, minutes growing past two digits.</summary>
+    public static string ClockText(int seconds)
+    {
+        s_ClockTexts ??= MakeClockTexts();
+        return seconds >= 0 && seconds <= KeptClockSeconds ? s_ClockTexts[seconds] : FormatClock(seconds);
     }
 
     /// <summary>Pauses the game and opens the pause form; nothing while pausing is barred (the skill choice is open).</summary>
@@ -144,8 +147,7 @@ public sealed class MainHeaderForm : GuiForm, ITemplateComponent
         m_GameBase ??= CurrentGame();
         CanPause = true;
         elapsedSeconds = 0;
-        m_TimeSb = new StringBuilder();
-        m_WaitForEndOfFrame = new WaitForEndOfFrame();
+        m_Sliding = false;
         m_XPSlider.MinValue = 0f;
         m_XPSlider.Value = 0f;
         m_XPSlider.MaxValue = 1f;
@@ -165,16 +167,14 @@ public sealed class MainHeaderForm : GuiForm, ITemplateComponent
         base.OnClose(isShutdown, userData);
         m_PauseButton.OnClick.RemoveAllListeners();
         StopAllRoutines();
-        m_Slide = null;
-        m_TimeSb.Clear();
-        m_TimeSb = null;
-        m_WaitForEndOfFrame = null;
+        m_Sliding = false;
         m_TimerRunning = false;
     }
 
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
+        AdvanceSlide(realElapseSeconds);
         RunTimer(elapseSeconds);
         if (m_GameBase != null && m_GameBase.GameOver)
         {
@@ -190,7 +190,7 @@ public sealed class MainHeaderForm : GuiForm, ITemplateComponent
         if (grade != m_ShownGrade)
         {
             m_ShownGrade = grade;
-            m_Level.Text = grade.ToString();
+            m_Level.Text = NumberTexts.Of(grade);
         }
 
         UpdateXPBar();
@@ -211,6 +211,38 @@ public sealed class MainHeaderForm : GuiForm, ITemplateComponent
             UpdateTimer();
         }
     }
+
+    private void AdvanceSlide(float realSeconds)
+    {
+        if (!m_Sliding)
+        {
+            return;
+        }
+
+        m_SlideSeconds += realSeconds;
+        float progress = Math.Clamp(m_SlideSeconds / AnimationSeconds, 0f, 1f);
+        m_XPSlider.Value = m_SlideFrom + (m_SlideTarget - m_SlideFrom) * progress;
+        if (m_SlideSeconds >= AnimationSeconds)
+        {
+            m_XPSlider.Value = m_SlideTarget;
+            m_Sliding = false;
+        }
+    }
+
+    private static string[] MakeClockTexts()
+    {
+        var texts = new string[KeptClockSeconds + 1];
+        for (int seconds = 0; seconds < texts.Length; seconds++)
+        {
+            texts[seconds] = FormatClock(seconds);
+        }
+
+        return texts;
+    }
+
+    private static string FormatClock(int seconds) =>
+        (seconds <= 599 ? "0" : string.Empty) + (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" +
+        (seconds % 60 <= 9 ? "0" : string.Empty) + (seconds % 60).ToString(CultureInfo.InvariantCulture);
 
     private static GameBase CurrentGame() =>
         GameEntry.Procedure.CurrentProcedure is ProcedureMain procedureMain ? procedureMain.CurrentGame : null;
