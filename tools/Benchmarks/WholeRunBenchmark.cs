@@ -78,6 +78,8 @@ public static class WholeRunBenchmark
         float runStart = GameTime.Time;
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         var steadyBytes = new List<long>(200_000);
+        var heaviest = new List<(long Bytes, float Time, int Wave)>();
+        var gen2At = new List<float>();
         int frames = 0;
         while (!game.GameOver && frames < (int)(1800f / FrameSeconds))
         {
@@ -86,9 +88,20 @@ public static class WholeRunBenchmark
             host.RunFrame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
+            if (GC.CollectionCount(2) - gen2 > gen2At.Count)
+            {
+                gen2At.Add(GameTime.Time - runStart);
+            }
+
             if (!picked && GameTime.Time - runStart > SteadyAfterSeconds)
             {
                 steadyBytes.Add(bytes);
+                heaviest.Add((bytes, GameTime.Time - runStart, LevelManager.WaveId));
+                if (heaviest.Count > 3)
+                {
+                    heaviest.Sort((a, b) => b.Bytes.CompareTo(a.Bytes));
+                    heaviest.RemoveAt(3);
+                }
             }
         }
 
@@ -111,6 +124,9 @@ public static class WholeRunBenchmark
             $"battle after {SteadyAfterSeconds:0} s, {steadyBytes.Count} frames: mean {mean:0.0} B/frame, p99 {p99} B, max {max} B, " +
             $"{nonZero} frames allocating; collections in the run gen0 {GC.CollectionCount(0) - gen0} " +
             $"gen1 {GC.CollectionCount(1) - gen1} gen2 {GC.CollectionCount(2) - gen2}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"heaviest battle frames: {string.Join(", ", heaviest.Select(h => $"{h.Bytes} B at {h.Time:0.0} s in wave {h.Wave}"))}; " +
+            $"gen2 collections at {(gen2At.Count == 0 ? "none" : string.Join(", ", gen2At.Select(t => t.ToString("0.0", CultureInfo.InvariantCulture) + " s")))}"));
         return 0;
     }
 
