@@ -17,6 +17,7 @@ public sealed class SettingsStore
 
     // Set when the file on disk could not be read nor moved aside: it is the user's, so it is never saved over.
     private bool m_KeepFile;
+    private bool m_KeepFileReported;
 
     public SettingsStore(string filePath)
     {
@@ -44,6 +45,7 @@ public sealed class SettingsStore
     {
         m_Values.Clear();
         m_KeepFile = false;
+        m_KeepFileReported = false;
         if (FilePath == null || !File.Exists(FilePath))
         {
             return;
@@ -90,7 +92,12 @@ public sealed class SettingsStore
 
         if (m_KeepFile)
         {
-            Log.Warning("Settings not saved: '" + FilePath + "' could not be read nor moved aside, and is left as it is.");
+            if (!m_KeepFileReported)
+            {
+                m_KeepFileReported = true;
+                Log.Warning("Settings not saved: '" + FilePath + "' could not be read nor moved aside, and is left as it is.");
+            }
+
             return false;
         }
 
