@@ -1,3 +1,4 @@
+using Zuldane.Platform.Content;
 using Zuldane.Platform.Engine.Rendering;
 using Zuldane.Platform.Framework;
 using Zuldane.Platform.Framework.Config;
@@ -24,6 +25,7 @@ public sealed class ProcedurePreload : ProcedureBase
 
     private readonly Dictionary<string, bool> m_LoadedFlag = new();
     private readonly List<string> m_Failures = new();
+    private bool m_AssetsChecked;
     private bool m_SkillIconsChecked;
 
     public override bool UseNativeDialog => true;
@@ -39,6 +41,7 @@ public sealed class ProcedurePreload : ProcedureBase
 
         m_LoadedFlag.Clear();
         m_Failures.Clear();
+        m_AssetsChecked = false;
         m_SkillIconsChecked = false;
 
         PreloadResources();
@@ -74,6 +77,20 @@ public sealed class ProcedurePreload : ProcedureBase
         if (DataTableExtension.tables == null)
         {
             return;
+        }
+
+        if (!m_AssetsChecked)
+        {
+            m_AssetsChecked = true;
+            foreach (ContentProblem problem in ContentRules.CheckAssets(DataTableExtension.tables, AssetStore.Exists))
+            {
+                AddFailure(problem.ToLoadError(problem.Table + ".dat").ToString());
+            }
+
+            if (m_Failures.Count > 0)
+            {
+                return;
+            }
         }
 
         // The choice panel shows each skill's icon by its name: check them before the first run can need them.

@@ -121,18 +121,36 @@ public sealed class BadTableTests : IDisposable
         Assert.Contains(world.Errors, line => line.Contains(problem));
     }
 
-    [Fact]
-    public void A_skill_icon_the_atlas_lacks_stops_at_the_error_screen_before_a_choice_could_pause_for_good()
+    public static TheoryData<string, string, int, string, string, string> MissingAssets => new()
+    {
+        // what is wrong; table; row id; field; its new value; the problem shown
+        {
+            "a skill icon the atlas lacks: the first choice would pause for good", "zuldane_tbskill", 1005, "icon_name", "\"nothing\"",
+            "zuldane_tbskill.dat, table zuldane_tbskill, row 4 (id 1005), field \"icon_name\": \"nothing\" names no sprite of the skill-icon atlas"
+        },
+        {
+            "a boss without a template: the run would never end", "zuldane_tbentity", 2002, "asset_name", "\"Nothing\"",
+            "zuldane_tbentity.dat, table zuldane_tbentity, row 2 (id 2002), field \"asset_name\": \"Nothing\" names no asset (Assets/GameMain/Entities/Nothing.template does not exist)"
+        },
+        {
+            "a result form without a template: the run would never leave its end", "zuldane_tbuiform", 105, "asset_name", "\"Nothing\"",
+            "zuldane_tbuiform.dat, table zuldane_tbuiform, row 6 (id 105), field \"asset_name\": \"Nothing\" names no asset (Assets/GameMain/UI/UIForms/Nothing.template does not exist)"
+        },
+    };
+
+    /// <summary>The tables read well and keep their rules, but a row names an asset that is not there.</summary>
+    [Theory]
+    [MemberData(nameof(MissingAssets))]
+    public void A_row_naming_a_missing_asset_stops_at_the_error_screen(
+        string wrong, string table, int rowId, string field, string value, string problem)
     {
         using var tables = new EditedTables();
-        tables.Edit("zuldane_tbskill", 1005, "icon_name", "\"nothing\"");
+        tables.Edit(table, rowId, field, value);
 
         using TestWorld world = StartToTheErrorScreen();
 
         Assert.Equal(nameof(ProcedurePreload), ShellGame.Current);
-        Assert.Equal(
-            "zuldane_tbskill.dat, table zuldane_tbskill, row 4 (id 1005), field \"icon_name\": \"nothing\" names no sprite of the skill-icon atlas",
-            Assert.Single(StartupErrorScreen.Problems));
+        Assert.True(problem == Assert.Single(StartupErrorScreen.Problems), wrong + ": " + StartupErrorScreen.Problems[0]);
     }
 
     [Fact]

@@ -35,6 +35,16 @@ namespace Zuldane
             return problems.All;
         }
 
+        /// <summary>The entity and form rows whose template, by the asset paths the game loads them by, does not exist.</summary>
+        public static IReadOnlyList<ContentProblem> CheckAssets(Tables tables, Func<string, bool> exists)
+        {
+            ArgumentNullException.ThrowIfNull(tables);
+            ArgumentNullException.ThrowIfNull(exists);
+            var problems = new ContentProblems();
+            AssetRules.Check(tables, exists, problems);
+            return problems.All;
+        }
+
         /// <summary>The skill rows whose icon the skill-icon atlas, with these sprite names, does not hold.</summary>
         public static IReadOnlyList<ContentProblem> CheckSkillIcons(Tables tables, IReadOnlyCollection<string> iconNames)
         {
