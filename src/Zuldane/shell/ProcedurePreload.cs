@@ -82,12 +82,7 @@ public sealed class ProcedurePreload : ProcedureBase
         if (!m_AssetsChecked)
         {
             m_AssetsChecked = true;
-            foreach (ContentProblem problem in ContentRules.CheckAssets(DataTableExtension.tables, AssetStore.Exists))
-            {
-                AddFailure(problem.ToLoadError(problem.Table + ".dat").ToString());
-            }
-
-            if (m_Failures.Count > 0)
+            if (AddFailures(ContentRules.CheckAssets(DataTableExtension.tables, AssetStore.Exists)))
             {
                 return;
             }
@@ -97,12 +92,7 @@ public sealed class ProcedurePreload : ProcedureBase
         if (!m_SkillIconsChecked && SkillManager.IconMap != null)
         {
             m_SkillIconsChecked = true;
-            foreach (string problem in SkillIconProblems())
-            {
-                AddFailure(problem);
-            }
-
-            if (m_Failures.Count > 0)
+            if (AddFailures(ContentRules.CheckSkillIcons(DataTableExtension.tables, SkillManager.IconMap.Keys)))
             {
                 return;
             }
@@ -197,17 +187,27 @@ public sealed class ProcedurePreload : ProcedureBase
             if (!m_SkillIconsChecked && DataTableExtension.tables != null && GameEntry.Procedure.CurrentProcedure != this)
             {
                 m_SkillIconsChecked = true;
-                foreach (string problem in SkillIconProblems())
+                foreach (ContentProblem problem in ContentRules.CheckSkillIcons(DataTableExtension.tables, SkillManager.IconMap.Keys))
                 {
-                    StartupErrorScreen.Show(problem);
+                    StartupErrorScreen.Show(Describe(problem));
                 }
             }
         }
     }
 
-    private static IEnumerable<string> SkillIconProblems() =>
-        ContentRules.CheckSkillIcons(DataTableExtension.tables, SkillManager.IconMap.Keys)
-            .Select(problem => problem.ToLoadError(problem.Table + ".dat").ToString());
+    /// <summary>A content problem found after the load, named by the table file it is in.</summary>
+    private static string Describe(ContentProblem problem) => problem.ToLoadError(problem.Table + ".dat").ToString();
+
+    /// <summary>Adds the problems to the failures; true when there were any.</summary>
+    private bool AddFailures(IReadOnlyList<ContentProblem> problems)
+    {
+        foreach (ContentProblem problem in problems)
+        {
+            AddFailure(Describe(problem));
+        }
+
+        return problems.Count > 0;
+    }
 
     private static void OnHurtMaterialLoaded(object asset)
     {
