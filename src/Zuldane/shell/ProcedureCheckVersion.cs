@@ -11,7 +11,7 @@ namespace Zuldane;
 /// <summary>
 /// Asks the version server for the current version: a forced update opens the store page and stays here; otherwise
 /// the version list is updated when it is outdated, then the resources are verified. No usable address, a failed
-/// request or an unreadable answer is shown on the start-up error screen.
+/// request, an unreadable answer or a forced update without a store address is shown on the start-up error screen.
 /// </summary>
 public sealed class ProcedureCheckVersion : ProcedureBase
 {
@@ -150,13 +150,20 @@ public sealed class ProcedureCheckVersion : ProcedureBase
         return uri;
     }
 
+    /// <summary>
+    /// Opens the store page of the forced update. Without a store address there is nowhere to send the player, so
+    /// the start-up error screen says so rather than leaving an empty window.
+    /// </summary>
     private static void GotoUpdateApp(object userData)
     {
         string url = GameEntry.BuiltinData.BuildInfo?.AndroidAppUrl;
-        if (!string.IsNullOrEmpty(url))
+        if (string.IsNullOrEmpty(url))
         {
-            GameHost.Current?.Backend.OpenUrl(url);
+            StartupErrorScreen.ShowProblem("StartupError.ForceUpdateAddress");
+            return;
         }
+
+        GameHost.Current?.Backend.OpenUrl(url);
     }
 
     private void OnWebRequestSuccess(object sender, GameEventArgs e)

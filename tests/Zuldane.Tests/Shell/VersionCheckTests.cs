@@ -47,17 +47,31 @@ public sealed class VersionCheckTests : IDisposable
         Directory.Delete(m_Root, recursive: true);
     }
 
-    [Fact]
-    public void AForcedUpdateOpensTheStorePageAndStaysInTheVersionCheck()
+    [Theory]
+    [InlineData(StoreUrl)]
+    [InlineData("")]
+    [InlineData(null)]
+    public void AForcedUpdateOpensTheStorePageOrSaysThereIsNoneAndStaysInTheVersionCheck(string storeUrl)
     {
         Answer("check/" + ProcedureCheckVersion.GetPlatformPath(), 200,
             "{\"ForceUpdateGame\":true,\"InternalResourceVersion\":7,\"UpdatePrefixUri\":\"" + m_Address + "res\"}");
-        Start();
+        Start(storeUrl: storeUrl);
 
-        RunUntil(() => m_World.Backend.OpenedUrls.Count > 0);
+        RunUntil(() => m_World.Backend.OpenedUrls.Count > 0 || StartupErrorScreen.IsShown);
         RunFrames(20);
 
-        Assert.Equal(new[] { StoreUrl }, m_World.Backend.OpenedUrls);
+        if (string.IsNullOrEmpty(storeUrl))
+        {
+            Assert.Empty(m_World.Backend.OpenedUrls);
+            Assert.Equal("This version must be updated, but no download address is set.",
+                Assert.Single(StartupErrorScreen.Problems));
+        }
+        else
+        {
+            Assert.Equal(new[] { StoreUrl }, m_World.Backend.OpenedUrls);
+            Assert.False(StartupErrorScreen.IsShown);
+        }
+
         Assert.Equal(nameof(ProcedureCheckVersion), ShellGame.Current);
         Assert.False(m_World.Host.QuitRequested);
         Assert.Null(GameEntry.Resource.UpdatePrefixUri);
@@ -300,7 +314,7 @@ public sealed class VersionCheckTests : IDisposable
 
     private static bool DownloadsIdle() => !GameEntry.Download.IsWorking && GameEntry.Download.WaitingCount == 0;
 
-    private void Start(string checkVersionUrl = null)
+    private void Start(string checkVersionUrl = null, string storeUrl = StoreUrl)
     {
         DataTableExtension.Reset();
         m_World = TestWorld.Create();
@@ -315,7 +329,7 @@ public sealed class VersionCheckTests : IDisposable
         GameEntry.Resource.SetResourceMode(ResourceMode.Updatable);
         GameEntry.Resource.UpdateRetryCount = m_RetryCount;
         GameEntry.BuiltinData.BuildInfo.CheckVersionUrl = checkVersionUrl ?? m_Address + "check/{0}";
-        GameEntry.BuiltinData.BuildInfo.AndroidAppUrl = StoreUrl;
+        GameEntry.BuiltinData.BuildInfo.AndroidAppUrl = storeUrl;
     }
 
     private void AnswerVersion(int resourceVersion, byte[] list, string prefix, int listHashError = 0, int? listLength = null) =>
