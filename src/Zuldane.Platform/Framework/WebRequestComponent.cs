@@ -1,15 +1,20 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using Zuldane.Platform.Framework.WebRequest;
 
 namespace Zuldane.Platform.Framework;
 
 /// <summary>
-/// Web requests (http, https and file addresses). A request runs in the background; its outcome is fired as a
-/// <see cref="WebRequestSuccessEventArgs"/> or <see cref="WebRequestFailureEventArgs"/> carrying the requester's user
-/// data, from the framework pass after it completed.
+/// Web requests (http, https and file addresses) for short answers. A request runs in the background; its outcome is
+/// fired as a <see cref="WebRequestSuccessEventArgs"/> or <see cref="WebRequestFailureEventArgs"/> carrying the
+/// requester's user data, from the framework pass after it completed. An answer longer than
+/// <see cref="MaxResponseLength"/> fails; files go through the download service.
 /// </summary>
 public sealed class WebRequestComponent : FrameworkComponent
 {
+    /// <summary>Bytes an answer may hold; a longer one fails as soon as it goes past this.</summary>
+    public const int MaxResponseLength = 64 * 1024;
+
     private static readonly HttpClient s_Client = new();
 
     private readonly ConcurrentQueue<Outcome> m_Completed = new();
@@ -96,19 +101,52 @@ public sealed class WebRequestComponent : FrameworkComponent
         var address = new Uri(uri, UriKind.Absolute);
         if (address.IsFile)
         {
-            return await File.ReadAllBytesAsync(address.LocalPath, token).ConfigureAwait(false);
+            await using FileStream file = File.OpenRead(address.LocalPath);
+            return await ReadCapped(file, token).ConfigureAwait(false);
         }
 
-        using HttpResponseMessage response = postData == null
-            ? await s_Client.GetAsync(address, token).ConfigureAwait(false)
-            : await s_Client.PostAsync(address, new ByteArrayContent(postData), token).ConfigureAwait(false);
+        using var request = new HttpRequestMessage(postData == null ? HttpMethod.Get : HttpMethod.Post, address);
+        if (postData != null)
+        {
+            request.Content = new ByteArrayContent(postData);
+        }
+
+        using HttpResponseMessage response = await s_Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token)
+            .ConfigureAwait(false);
         if (!response.IsSuccessStatusCode)
         {
             throw new HttpRequestException("HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase);
         }
 
-        return await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+        if (response.Content.Headers.ContentLength > MaxResponseLength)
+        {
+            throw TooLong();
+        }
+
+        await using Stream body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        return await ReadCapped(body, token).ConfigureAwait(false);
     }
+
+    private static async Task<byte[]> ReadCapped(Stream source, CancellationToken token)
+    {
+        using var bytes = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int read;
+        while ((read = await source.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+        {
+            if (bytes.Length + read > MaxResponseLength)
+            {
+                throw TooLong();
+            }
+
+            bytes.Write(buffer, 0, read);
+        }
+
+        return bytes.ToArray();
+    }
+
+    private static IOException TooLong() =>
+        new("the answer is longer than " + MaxResponseLength.ToString(CultureInfo.InvariantCulture) + " bytes");
 
     private sealed record Outcome(int SerialId, string Uri, byte[] Bytes, string Error, object UserData);
 }

@@ -78,12 +78,13 @@ public sealed class VersionCheckTests : IDisposable
     }
 
     [Theory]
-    [InlineData(404, "", "The current version could not be fetched from the version server. HTTP 404 Not Found")]
-    [InlineData(200, "not json at all", "The version server's answer could not be read. Can not convert")]
-    [InlineData(200, "null", "The version server's answer could not be read. The answer is empty.")]
-    public void AFailedOrUnreadableVersionCheckIsShownAndStaysWhereItIs(int status, string body, string problem)
+    [InlineData(404, "", 0, "The current version could not be fetched from the version server. HTTP 404 Not Found")]
+    [InlineData(200, "{}", 70000, "The current version could not be fetched from the version server. the answer is longer than 65536 bytes")]
+    [InlineData(200, "not json at all", 0, "The version server's answer could not be read. Can not convert")]
+    [InlineData(200, "null", 0, "The version server's answer could not be read. The answer is empty.")]
+    public void AFailedOrUnreadableVersionCheckIsShownAndStaysWhereItIs(int status, string body, int padding, string problem)
     {
-        Answer("check/" + ProcedureCheckVersion.GetPlatformPath(), status, body);
+        Answer("check/" + ProcedureCheckVersion.GetPlatformPath(), status, body + new string(' ', padding));
         Start();
 
         RunUntil(() => StartupErrorScreen.IsShown);

@@ -75,6 +75,28 @@ public sealed class WebRequestAndDownloadTests : IDisposable
     }
 
     [Fact]
+    public void AnAnswerLongerThanTheCapFailsWhetherItsLengthIsListedOrItNeverEnds()
+    {
+        int cap = WebRequestComponent.MaxResponseLength;
+        m_Events.Subscribe(WebRequestSuccessEventArgs.EventId,
+            (s, e) => m_Fired.Add(((WebRequestSuccessEventArgs)e).UserData + " ok " + ((WebRequestSuccessEventArgs)e).WebResponseBytes.Length));
+        m_Events.Subscribe(WebRequestFailureEventArgs.EventId,
+            (s, e) => m_Fired.Add(((WebRequestFailureEventArgs)e).UserData + " " + ((WebRequestFailureEventArgs)e).ErrorMessage));
+        string file = Path.Combine(m_Root, "long.txt");
+        File.WriteAllBytes(file, new byte[cap + 1]);
+
+        WebRequest.AddWebRequest(m_Address + "sized/" + (cap + 1), null, "listed");
+        WebRequest.AddWebRequest(m_Address + "endless", null, "endless");
+        WebRequest.AddWebRequest(new Uri(file).AbsoluteUri, null, "file");
+        WebRequest.AddWebRequest(m_Address + "sized/" + cap, null, "at the cap");
+        RunUntil(() => m_Fired.Count == 4 && WebRequest.WorkingCount == 0);
+
+        string tooLong = " the answer is longer than " + cap + " bytes";
+        Assert.Equal(new[] { "at the cap ok " + cap, "endless" + tooLong, "file" + tooLong, "listed" + tooLong },
+            m_Fired.OrderBy(f => f, StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void ADownloadArrivesWholeOrLeavesTheOldFile()
     {
         m_Events.Subscribe(DownloadSuccessEventArgs.EventId,
@@ -160,6 +182,19 @@ public sealed class WebRequestAndDownloadTests : IDisposable
         string path = context.Request.Url!.AbsolutePath;
         try
         {
+            if (path == "/endless")
+            {
+                context.Response.SendChunked = true;
+                var chunk = new byte[16 * 1024];
+                while (!m_Release.IsSet)
+                {
+                    context.Response.OutputStream.Write(chunk);
+                }
+
+                context.Response.Abort();
+                return;
+            }
+
             if (path is "/stall" or "/silent")
             {
                 if (path == "/stall")
@@ -178,6 +213,7 @@ public sealed class WebRequestAndDownloadTests : IDisposable
             {
                 "/version" => Encoding.UTF8.GetBytes("{\"Latest\":\"1.0\"}"),
                 "/big" or "/big-chunked" => new byte[200000],
+                _ when path.StartsWith("/sized/", StringComparison.Ordinal) => new byte[int.Parse(path["/sized/".Length..])],
                 _ => null,
             };
             context.Response.StatusCode = body == null ? 404 : 200;
