@@ -1,4 +1,6 @@
 using System.Globalization;
+using Zuldane.Platform.Content;
+using Zuldane.Platform.Content.Templates;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Framework;
 using Zuldane.Platform.Framework.Resource;
@@ -8,7 +10,8 @@ namespace Zuldane;
 /// <summary>
 /// Downloads the resources the check found outdated, showing the progress in the built-in progress view, and
 /// preloads once all of them are in place. A failed update is shown on the start-up error screen, with each resource
-/// that could not be updated, and the game stays here.
+/// that could not be updated, and the game stays here; so is a progress view that cannot be made, and then no
+/// download starts.
 /// </summary>
 public sealed class ProcedureUpdateResources : ProcedureBase
 {
@@ -127,13 +130,54 @@ public sealed class ProcedureUpdateResources : ProcedureBase
 
     private void StartUpdateResources(object userData)
     {
-        if (m_UpdateResourceForm == null)
+        // Without its view the update would run with nothing on screen, so it does not start.
+        if (m_UpdateResourceForm == null && !TryMakeProgressView(out string error))
         {
-            GameObject view = GameEntry.BuiltinData.UpdateResourceFormTemplate.Instantiate();
-            m_UpdateResourceForm = view.GetComponent<UpdateResourceForm>();
+            StartupErrorScreen.ShowProblem("StartupError.ProgressView", error);
+            return;
         }
 
         GameEntry.Resource.UpdateResources(OnUpdateResourcesComplete);
+    }
+
+    private bool TryMakeProgressView(out string error)
+    {
+        Template template = GameEntry.BuiltinData.UpdateResourceFormTemplate;
+        if (template == null)
+        {
+            error = "The built-in data holds no update-progress template.";
+            return false;
+        }
+
+        GameObject view = null;
+        try
+        {
+            view = template.Instantiate();
+            UpdateResourceForm form = view.GetComponent<UpdateResourceForm>();
+            if (form == null)
+            {
+                GameObject.Destroy(view);
+                error = "The update-progress template " + template.File + " has no progress view.";
+                return false;
+            }
+
+            // Finds the bar and the text now rather than at the first progress report.
+            _ = form.ProgressSlider;
+            _ = form.DescriptionText;
+            m_UpdateResourceForm = form;
+            error = null;
+            return true;
+        }
+        catch (ContentException e)
+        {
+            if (view != null)
+            {
+                GameObject.Destroy(view);
+            }
+
+            error = e.Message;
+            return false;
+        }
     }
 
     private void RefreshProgress()

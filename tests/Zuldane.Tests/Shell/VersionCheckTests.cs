@@ -261,6 +261,37 @@ public sealed class VersionCheckTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null, "The built-in data holds no update-progress template.")]
+    [InlineData("{\"name\":\"Plain\",\"components\":[{\"type\":\"RectTransform\",\"stretch\":true}]}",
+        "The update-progress template test.template has no progress view.")]
+    [InlineData("{\"name\":\"Odd\",\"components\":[{\"type\":\"NoSuchComponent\"}]}",
+        "unknown component type \"NoSuchComponent\"")]
+    [InlineData("{\"name\":\"Bare\",\"components\":[{\"type\":\"UpdateResourceForm\",\"descriptionText\":\"Text\",\"progressSlider\":\"Bar\"}]}",
+        "no Slider at \"Bar\"")]
+    public void AProgressViewThatCannotBeMadeIsShownAndNothingIsDownloaded(string template, string detail)
+    {
+        byte[] oldNote = Encoding.UTF8.GetBytes("old note");
+        WriteLocal(VersionList.FileName, ListBytes(7, NoteName, s_Note.Length, Crc32.Compute(s_Note)));
+        WriteLocal("Files/" + NoteName, oldNote);
+        AnswerVersion(7, ListBytes(7, NoteName, s_Note.Length, Crc32.Compute(s_Note)), m_Address + "res");
+        Answer("res/" + NoteName, 200, s_Note);
+        Start();
+        GameEntry.BuiltinData.Configure(null, null, template == null ? null : Zuldane.Platform.Content.Templates.Template.Parse(template, "test.template"));
+
+        Record(() => StartupErrorScreen.IsShown);
+        RunFrames(30);
+
+        Assert.Equal(nameof(ProcedureUpdateResources), ShellGame.Current);
+        string problem = Assert.Single(StartupErrorScreen.Problems);
+        Assert.StartsWith("The game's built-in update progress view is missing or damaged. ", problem);
+        Assert.EndsWith(detail, problem, StringComparison.Ordinal);
+        Assert.Empty(FindViews());
+        Assert.DoesNotContain("res/" + NoteName, m_Requested);
+        Assert.Equal(oldNote, File.ReadAllBytes(Path.Combine(ReadWritePath, "Files", NoteName)));
+        Assert.Equal(new[] { "The game cannot start: " + problem }, m_World.UnexpectedErrors);
+    }
+
+    [Theory]
     [InlineData("Extra/Note.txt", true)]
     [InlineData("Note.txt", true)]
     [InlineData("../Note.txt", false)]
