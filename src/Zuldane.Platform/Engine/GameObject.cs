@@ -7,6 +7,9 @@ public sealed class GameObject
 {
     private readonly List<Component> m_Components = new();
     private bool m_ActiveSelf = true;
+
+    /// <summary>Kept up to date by every switch, move and destruction, as it is read every frame by most systems.</summary>
+    private bool m_ActiveInHierarchy = true;
     private string m_Name;
     private string m_NamePrefix;
     private string m_NameSuffix;
@@ -41,21 +44,8 @@ public sealed class GameObject
 
     public bool IsDestroyed { get; private set; }
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (Transform t = Transform; t != null; t = t.Parent)
-            {
-                if (!t.GameObject.m_ActiveSelf)
-                {
-                    return false;
-                }
-            }
-
-            return !IsDestroyed;
-        }
-    }
+    /// <summary>Active itself and below active objects only, and not destroyed.</summary>
+    public bool ActiveInHierarchy => m_ActiveInHierarchy;
 
     public IReadOnlyList<Component> Components => m_Components;
 
@@ -224,9 +214,36 @@ public sealed class GameObject
         m_NameSuffix = suffix;
     }
 
+    /// <summary>
+    /// After a switch or a move: the whole subtree's state is brought up to date first, so that the components told
+    /// next see every object as it now is.
+    /// </summary>
     internal void OnHierarchyActiveChanged(bool wasActive)
     {
-        bool isActive = ActiveInHierarchy;
+        RefreshActiveInHierarchy();
+        TellActiveChanged(wasActive);
+    }
+
+    private void RefreshActiveInHierarchy()
+    {
+        Transform parent = Transform.Parent;
+        bool active = m_ActiveSelf && !IsDestroyed && (parent == null || parent.GameObject.m_ActiveInHierarchy);
+        if (active == m_ActiveInHierarchy)
+        {
+            return;
+        }
+
+        m_ActiveInHierarchy = active;
+        List<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.RefreshActiveInHierarchy();
+        }
+    }
+
+    private void TellActiveChanged(bool wasActive)
+    {
+        bool isActive = m_ActiveInHierarchy;
         if (wasActive == isActive)
         {
             return;
@@ -243,7 +260,7 @@ public sealed class GameObject
             GameObject child = children[i].GameObject;
             if (child.m_ActiveSelf)
             {
-                child.OnHierarchyActiveChanged(wasActive);
+                child.TellActiveChanged(wasActive);
             }
         }
     }
@@ -257,6 +274,7 @@ public sealed class GameObject
         }
 
         IsDestroyed = true;
+        m_ActiveInHierarchy = false;
         for (int i = m_Components.Count - 1; i >= 0; i--)
         {
             Component component = m_Components[i];

@@ -45,6 +45,51 @@ public class LifeCycleTests
         Assert.True(child.IsDestroyed);
     }
 
+    private sealed class Watcher : Behaviour
+    {
+        public GameObject Watched { get; set; }
+
+        public List<(string Call, bool WatchedActive)> Seen { get; } = new();
+
+        protected override void OnEnable() => Seen.Add(("enable", Watched.ActiveInHierarchy));
+
+        protected override void OnDisable() => Seen.Add(("disable", Watched.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void ActiveInHierarchyFollowsSwitchesAndMovesOfAncestorsAndComponentsToldSeeTheWholeSubtreeAsItNowIs()
+    {
+        using var world = TestWorld.Create();
+        var top = new GameObject("top");
+        var middle = new GameObject("middle");
+        var leaf = new GameObject("leaf");
+        middle.Transform.SetParent(top.Transform);
+        leaf.Transform.SetParent(middle.Transform);
+        var elsewhere = new GameObject("elsewhere");
+        elsewhere.SetActive(false);
+        Watcher watcher = middle.AddComponent<Watcher>();
+        watcher.Watched = leaf;
+        watcher.Seen.Clear();
+
+        top.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        leaf.SetActive(false);
+        top.SetActive(true);
+        Assert.Equal((true, false), (middle.ActiveInHierarchy, leaf.ActiveInHierarchy));
+        leaf.SetActive(true);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        middle.Transform.SetParent(elsewhere.Transform);
+        Assert.Equal((false, false), (middle.ActiveInHierarchy, leaf.ActiveInHierarchy));
+        middle.Transform.SetParent(null);
+        Assert.Equal((true, true), (middle.ActiveInHierarchy, leaf.ActiveInHierarchy));
+
+        GameObject.Destroy(middle);
+        Assert.Equal((false, false, true), (middle.ActiveInHierarchy, leaf.ActiveInHierarchy, top.ActiveInHierarchy));
+        Assert.Equal(new[] { ("disable", false), ("enable", false), ("disable", false), ("enable", true), ("disable", false) },
+            watcher.Seen);
+    }
+
     [Fact]
     public void ADisabledBehaviourIsNotUpdatedAndStartsWhenFirstEnabled()
     {
