@@ -72,13 +72,14 @@ public sealed class RenderSystem : IEngineSystem, IDrawPass
         CameraView view = camera.View;
         Vector2 half = camera.HalfExtents;
         int count = Collect(view.Center, half);
-        // Sorting by a precomputed number key needs no comparer, so it allocates nothing per frame.
-        Array.Sort(m_SortKeys, m_Items, 0, count);
+        // Only the number keys are sorted (no comparer, nothing allocated, no items moved); each key ends in the
+        // index of its item.
+        Array.Sort(m_SortKeys, 0, count);
 
         renderer.BeginWorld(view);
         for (int i = 0; i < count; i++)
         {
-            DrawOne(renderer, ref m_Items[i]);
+            DrawOne(renderer, ref m_Items[(int)(m_SortKeys[i] & 0xFFFFFF)]);
         }
 
         renderer.EndWorld();
