@@ -12,7 +12,8 @@ namespace Zuldane.Benchmarks;
 /// One whole seeded run of the shipped game, headless with 1/60 s frames and seed 1: launch, menu, the auto-cannon
 /// confirmed, the first offer picked at every level-up, to the end of the run. Each run is made in a fresh process
 /// of this program, so the figure includes the first-run cost of compiling the code. It prints the run's game
-/// seconds to its real seconds and the memory the battle allocates per frame.
+/// seconds to its real seconds and the memory the battle allocates per frame; then, back at the menu, a second run
+/// in the same process gives the warm ratio for comparison.
 /// </summary>
 public static class WholeRunBenchmark
 {
@@ -26,6 +27,7 @@ public static class WholeRunBenchmark
     public static void Run()
     {
         var ratios = new List<double>();
+        var warmRatios = new List<double>();
         for (int i = 0; i < Runs; i++)
         {
             var start = new ProcessStartInfo(Environment.ProcessPath!, ChildArgument)
@@ -45,6 +47,11 @@ public static class WholeRunBenchmark
             }
 
             ratios.Add(double.Parse(ratioLine.Split(' ')[1], CultureInfo.InvariantCulture));
+            string warmLine = output.Split('\n').FirstOrDefault(l => l.StartsWith("warm ratio ", StringComparison.Ordinal));
+            if (warmLine != null)
+            {
+                warmRatios.Add(double.Parse(warmLine.Split(' ')[2], CultureInfo.InvariantCulture));
+            }
         }
 
         if (ratios.Count > 0)
@@ -52,6 +59,13 @@ public static class WholeRunBenchmark
             ratios.Sort();
             Console.WriteLine($"whole run, fresh processes: {ratios.Count} runs, real-time ratio min {ratios[0]:0}x " +
                               $"median {ratios[ratios.Count / 2]:0}x max {ratios[^1]:0}x");
+        }
+
+        if (warmRatios.Count > 0)
+        {
+            warmRatios.Sort();
+            Console.WriteLine($"whole run, second run in the same process: real-time ratio min {warmRatios[0]:0}x " +
+                              $"median {warmRatios[warmRatios.Count / 2]:0}x max {warmRatios[^1]:0}x");
         }
     }
 
@@ -66,8 +80,23 @@ public static class WholeRunBenchmark
         LaunchComposition.Build(new LaunchComposition.Options { SettingsPath = null, Language = Language.English });
         host.RunFrame();
         RunUntil(host, () => GameEntry.Procedure.CurrentProcedure is ProcedureMenu, 600);
-        double launchSeconds = processWatch.Elapsed.TotalSeconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"launch to the menu: {processWatch.Elapsed.TotalSeconds:0.000} s"));
 
+        PlayRun(host, cold: true);
+
+        // Back to the menu through the result form's confirm, then a second run with everything compiled.
+        host.RunFrames(300);
+        GameEntry.Base.ResumeGame();
+        GameEntry.Procedure.GetProcedure<ProcedureMain>().GotoMenu();
+        RunUntil(host, () => GameEntry.Procedure.CurrentProcedure is ProcedureMenu, 600);
+        PlayRun(host, cold: false);
+        return 0;
+    }
+
+    /// <summary>One run from the weapon's confirm to its end, printed as cold (the first) or warm.</summary>
+    private static void PlayRun(GameHost host, bool cold)
+    {
         var runWatch = Stopwatch.StartNew();
         GameEntry.Procedure.GetProcedure<ProcedureMenu>().StartGame();
         GameEntry.UI.CloseAllLoadedUIForms();
@@ -115,11 +144,13 @@ public static class WholeRunBenchmark
         int nonZero = steadyBytes.Count(b => b > 0);
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"whole run: {(GameBase.Victory ? "victory" : "defeat")} in wave {LevelManager.WaveId}, {GameSettlement.TotalSkills} kills, " +
-            $"score {GameSettlement.GetScore()}, {frames} frames, " +
-            $"{gameSeconds:0.0} game s in {realSeconds:0.000} real s; launch to menu {launchSeconds:0.000} s"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"ratio {gameSeconds / realSeconds:0.0} (game seconds per real second of the run, first run in a fresh process)"));
+            $"{(cold ? "whole run" : "second run")}: {(GameBase.Victory ? "victory" : "defeat")} in wave {LevelManager.WaveId}, " +
+            $"{GameSettlement.TotalSkills} kills, score {GameSettlement.GetScore()}, {frames} frames, " +
+            $"{gameSeconds:0.0} game s in {realSeconds:0.000} real s"));
+        double ratio = gameSeconds / realSeconds;
+        Console.WriteLine(cold
+            ? string.Create(CultureInfo.InvariantCulture, $"ratio {ratio:0.0} (game seconds per real second of the run, first run in a fresh process)")
+            : string.Create(CultureInfo.InvariantCulture, $"warm ratio {ratio:0.0} (the second run, in the same process)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"battle after {SteadyAfterSeconds:0} s, {steadyBytes.Count} frames: mean {mean:0.0} B/frame, p99 {p99} B, max {max} B, " +
             $"{nonZero} frames allocating; collections in the run gen0 {GC.CollectionCount(0) - gen0} " +
@@ -127,7 +158,6 @@ public static class WholeRunBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"heaviest battle frames: {string.Join(", ", heaviest.Select(h => $"{h.Bytes} B at {h.Time:0.0} s in wave {h.Wave}"))}; " +
             $"gen2 collections at {(gen2At.Count == 0 ? "none" : string.Join(", ", gen2At.Select(t => t.ToString("0.0", CultureInfo.InvariantCulture) + " s")))}"));
-        return 0;
     }
 
     /// <summary>Picks the first skill when the level-up panel asks for a choice, as a player must for the run to go on.</summary>
