@@ -72,7 +72,8 @@ public static class Program
             Log.Info("Ran " + frames.ToString(CultureInfo.InvariantCulture) + " frames.");
             if (StartupErrorScreen.IsShown)
             {
-                Console.Error.WriteLine("zuldane: the game could not start; the log has the details: " + LaunchComposition.LogPath);
+                Console.Error.WriteLine("zuldane: the game could not start; " +
+                    (Log.FilePath == null ? "the lines above have the details" : "the log has the details: " + Log.FilePath));
                 return 1;
             }
 

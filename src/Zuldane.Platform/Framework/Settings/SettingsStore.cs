@@ -13,6 +13,7 @@ public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
     private const int MaxAsideNames = 1000;
+    private const long MaxFileBytes = 4L * 1024 * 1024;
     private readonly Dictionary<string, string> m_Values = new(StringComparer.Ordinal);
 
     // Set when the file on disk could not be read nor moved aside: it is the user's, so it is never saved over.
@@ -56,6 +57,11 @@ public sealed class SettingsStore
         try
         {
             using FileStream stream = File.OpenRead(FilePath);
+            if (stream.Length > MaxFileBytes)
+            {
+                throw new InvalidDataException("the file is larger than " + MaxFileBytes / 1024 / 1024 + " MB, which no settings are");
+            }
+
             using JsonDocument document = JsonDocument.Parse(stream);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
