@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Zuldane.Platform.Diagnostics;
 
@@ -5,8 +6,10 @@ namespace Zuldane.Platform.Engine.Physics;
 
 /// <summary>
 /// The trigger step: finds overlapping collider pairs through a uniform grid, keeps the set of contacts and reports
-/// the ones that begin and end. At game speed 0 nothing is stepped, so contacts neither begin nor end. Nothing is
-/// allocated per step once the buffers have grown to the scene's size.
+/// the ones that begin and end. Only layers whose colliders can take each other in are filed and looked up, each
+/// layer in its own part of the grid, so shots are never tested against shots nor enemies against enemies. At game
+/// speed 0 nothing is stepped, so contacts neither begin nor end. Nothing is allocated per step once the buffers have
+/// grown to the scene's size.
 /// </summary>
 public sealed class PhysicsSystem : IEngineSystem
 {
@@ -14,12 +17,14 @@ public sealed class PhysicsSystem : IEngineSystem
     private const int MaxCellsPerCollider = 64;
 
     private readonly List<Collider2D> m_Colliders = new();
-    private readonly Dictionary<long, ContactRecord> m_Contacts = new();
+    private readonly Dictionary<long, ContactRecord> m_Contacts = new(ContactKeyComparer.Instance);
     private readonly List<long> m_Ended = new();
     private readonly List<Report> m_Reports = new();
     private readonly UniformGrid m_Grid = new();
     private LiveCollider[] m_Live = new LiveCollider[64];
     private int[] m_Large = new int[16];
+    private readonly int[] m_LayerIncludes = new int[Layers.Count];
+    private readonly int[] m_Meets = new int[Layers.Count];
     private static readonly Comparison<Report> s_ReportOrder = CompareReports;
     private int m_Stamp;
 
@@ -130,20 +135,24 @@ public sealed class PhysicsSystem : IEngineSystem
             m_Live = new LiveCollider[Math.Max(m_Colliders.Count, m_Live.Length * 2)];
         }
 
+        Array.Clear(m_LayerIncludes);
         int count = 0;
         for (int i = 0; i < m_Colliders.Count; i++)
         {
             Collider2D collider = m_Colliders[i];
-            if (!collider.IsLive || collider.IncludeLayers == 0)
+            int layer = collider.GameObject.Layer;
+            // A collider on no valid layer can be taken in by none.
+            if (!collider.IsLive || collider.IncludeLayers == 0 || layer < 0 || layer >= Layers.Count)
             {
                 continue;
             }
 
+            m_LayerIncludes[layer] |= collider.IncludeLayers;
             m_Live[count++] = new LiveCollider
             {
                 Collider = collider,
                 Shape = collider.ComputeShape(),
-                Layer = collider.GameObject.Layer,
+                Layer = layer,
                 Include = collider.IncludeLayers,
             };
         }
@@ -151,13 +160,47 @@ public sealed class PhysicsSystem : IEngineSystem
         return count;
     }
 
+    /// <summary>For each layer, the layers at or above it whose colliders and its own may take each other in.</summary>
+    private void FindMeetingLayers()
+    {
+        for (int a = 0; a < Layers.Count; a++)
+        {
+            int meets = 0;
+            for (int b = a; b < Layers.Count; b++)
+            {
+                if ((m_LayerIncludes[a] & (1 << b)) != 0 && (m_LayerIncludes[b] & (1 << a)) != 0)
+                {
+                    meets |= 1 << b;
+                }
+            }
+
+            m_Meets[a] = meets;
+        }
+    }
+
     private void FindPairsWithGrid(int liveCount)
     {
-        m_Grid.Clear();
+        FindMeetingLayers();
+
+        // A layer is filed when a layer at or below it meets it; a layer is looked up from when it meets any.
+        int filed = 0;
+        for (int layer = 0; layer < Layers.Count; layer++)
+        {
+            filed |= m_Meets[layer];
+        }
+
+        m_Grid.Clear(liveCount);
         int largeCount = 0;
         for (int i = 0; i < liveCount; i++)
         {
             ref LiveCollider live = ref m_Live[i];
+            live.Large = false;
+            live.Used = m_Meets[live.Layer] != 0 || (filed & (1 << live.Layer)) != 0;
+            if (!live.Used)
+            {
+                continue;
+            }
+
             m_Grid.CellRange(live.Shape.Min, live.Shape.Max, out live.MinCell, out live.MaxCell);
             long cells = (long)(live.MaxCell.X - live.MinCell.X + 1) * (live.MaxCell.Y - live.MinCell.Y + 1);
             live.Large = cells > MaxCellsPerCollider;
@@ -172,19 +215,7 @@ public sealed class PhysicsSystem : IEngineSystem
                 continue;
             }
 
-            for (int y = live.MinCell.Y; y <= live.MaxCell.Y; y++)
-            {
-                for (int x = live.MinCell.X; x <= live.MaxCell.X; x++)
-                {
-                    m_Grid.Insert(x, y, i);
-                }
-            }
-        }
-
-        for (int a = 0; a < liveCount; a++)
-        {
-            ref LiveCollider live = ref m_Live[a];
-            if (live.Large)
+            if ((filed & (1 << live.Layer)) == 0)
             {
                 continue;
             }
@@ -193,17 +224,25 @@ public sealed class PhysicsSystem : IEngineSystem
             {
                 for (int x = live.MinCell.X; x <= live.MaxCell.X; x++)
                 {
-                    for (int entry = m_Grid.First(x, y); entry >= 0; entry = m_Grid.Next(entry))
-                    {
-                        int b = m_Grid.ColliderAt(entry);
-                        if (b <= a || !m_Grid.IsCell(entry, x, y) || !OwnsPair(a, b, x, y))
-                        {
-                            continue;
-                        }
-
-                        TestPair(a, b);
-                    }
+                    m_Grid.Insert(x, y, live.Layer, i, live.MinCell, live.Shape.Min, live.Shape.Max);
                 }
+            }
+        }
+
+        m_Grid.Build();
+
+        for (int a = 0; a < liveCount; a++)
+        {
+            ref LiveCollider live = ref m_Live[a];
+            int meets = m_Meets[live.Layer];
+            if (!live.Used || live.Large || meets == 0)
+            {
+                continue;
+            }
+
+            for (uint layers = (uint)meets; layers != 0; layers &= layers - 1)
+            {
+                QueryLayer(a, BitOperations.TrailingZeroCount(layers));
             }
         }
 
@@ -212,7 +251,7 @@ public sealed class PhysicsSystem : IEngineSystem
             int large = m_Large[i];
             for (int other = 0; other < liveCount; other++)
             {
-                if (other != large && (!m_Live[other].Large || other > large))
+                if (other != large && m_Live[other].Used && (!m_Live[other].Large || other > large))
                 {
                     TestPair(Math.Min(large, other), Math.Max(large, other));
                 }
@@ -220,12 +259,37 @@ public sealed class PhysicsSystem : IEngineSystem
         }
     }
 
-    /// <summary>A pair sharing several cells is tested only in the cell holding the low corner of their common box.</summary>
-    private bool OwnsPair(int a, int b, int x, int y)
+    /// <summary>
+    /// Tests collider <paramref name="a"/> against the filed colliders of one layer in its cells. A pair sharing
+    /// several cells is tested only in the cell holding the low corner of their common box, and only when their boxes
+    /// meet.
+    /// </summary>
+    private void QueryLayer(int a, int layer)
     {
-        ref LiveCollider first = ref m_Live[a];
-        ref LiveCollider second = ref m_Live[b];
-        return Math.Max(first.MinCell.X, second.MinCell.X) == x && Math.Max(first.MinCell.Y, second.MinCell.Y) == y;
+        ref LiveCollider live = ref m_Live[a];
+        bool sameLayer = layer == live.Layer;
+        Vector2 min = live.Shape.Min;
+        Vector2 max = live.Shape.Max;
+        for (int y = live.MinCell.Y; y <= live.MaxCell.Y; y++)
+        {
+            for (int x = live.MinCell.X; x <= live.MaxCell.X; x++)
+            {
+                ReadOnlySpan<UniformGrid.Entry> candidates = m_Grid.Candidates(x, y, layer);
+                for (int i = 0; i < candidates.Length; i++)
+                {
+                    ref readonly UniformGrid.Entry found = ref candidates[i];
+                    int b = found.Collider;
+                    if (found.X != x || found.Y != y || found.Layer != layer || (sameLayer && b <= a) ||
+                        Math.Max(live.MinCell.X, found.MinCellX) != x || Math.Max(live.MinCell.Y, found.MinCellY) != y ||
+                        found.Min.X > max.X || found.Max.X < min.X || found.Min.Y > max.Y || found.Max.Y < min.Y)
+                    {
+                        continue;
+                    }
+
+                    TestPair(Math.Min(a, b), Math.Max(a, b));
+                }
+            }
+        }
     }
 
     private void TestPair(int a, int b)
@@ -373,6 +437,22 @@ public sealed class PhysicsSystem : IEngineSystem
         public (int X, int Y) MinCell;
         public (int X, int Y) MaxCell;
         public bool Large;
+
+        /// <summary>On a layer that meets another this step: filed, looked up from, or both.</summary>
+        public bool Used;
+    }
+
+    /// <summary>
+    /// Hashes a pair key by all of its bits: the default hash of a long, its halves xored, puts the pairs of
+    /// neighbouring ids into the same few buckets, and a crowd's contact set then slows down more than it grows.
+    /// </summary>
+    private sealed class ContactKeyComparer : IEqualityComparer<long>
+    {
+        public static readonly ContactKeyComparer Instance = new();
+
+        public bool Equals(long x, long y) => x == y;
+
+        public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32);
     }
 
     private struct ContactRecord

@@ -3,31 +3,40 @@ using System.Numerics;
 namespace Zuldane.Platform.Engine.Physics;
 
 /// <summary>
-/// Collider indices by grid cell, in a fixed table of hashed buckets with linked entries; cleared and refilled each
-/// step without allocating. Entries keep their cell so buckets shared by distant cells can be told apart.
+/// Colliders by grid cell and layer for one step. Cells hash into buckets; the entries of a bucket lie next to each
+/// other (they are counted, then placed), each carrying what a query tests first (its cell, layer, first cell and
+/// box), so a lookup reads one short run of memory. The tables grow with the entries (twice as many buckets as
+/// entries) and then allocate nothing.
 /// </summary>
 internal sealed class UniformGrid
 {
-    private const int BucketCount = 4096;
+    private const int MinBuckets = 256;
 
-    private readonly int[] m_Heads = new int[BucketCount];
+    private int[] m_Starts = new int[MinBuckets + 1];
+    private int[] m_Buckets = new int[256];
+    private Entry[] m_Pending = new Entry[256];
     private Entry[] m_Entries = new Entry[256];
     private int m_Count;
-
-    public UniformGrid()
-    {
-        Array.Fill(m_Heads, -1);
-    }
+    private int m_Mask = MinBuckets - 1;
 
     public float CellSize { get; set; } = 1f;
 
-    public void Clear()
+    /// <summary>Empties the grid, sized for about the given number of entries.</summary>
+    public void Clear(int expectedEntries)
     {
-        if (m_Count > 0)
+        int wanted = MinBuckets;
+        while (wanted < expectedEntries * 2 && wanted < 1 << 24)
         {
-            Array.Fill(m_Heads, -1);
-            m_Count = 0;
+            wanted *= 2;
         }
+
+        if (wanted > m_Mask + 1)
+        {
+            m_Starts = new int[wanted + 1];
+            m_Mask = wanted - 1;
+        }
+
+        m_Count = 0;
     }
 
     public void CellRange(Vector2 min, Vector2 max, out (int X, int Y) minCell, out (int X, int Y) maxCell)
@@ -37,25 +46,69 @@ internal sealed class UniformGrid
         maxCell = (ToCell(max.X * inverse), ToCell(max.Y * inverse));
     }
 
-    public void Insert(int x, int y, int collider)
+    /// <summary>Files a collider in one cell; <see cref="Build"/> makes the filed entries ready for lookups.</summary>
+    public void Insert(int x, int y, int layer, int collider, (int X, int Y) minCell, Vector2 min, Vector2 max)
     {
-        if (m_Count == m_Entries.Length)
+        if (m_Count == m_Pending.Length)
         {
-            Array.Resize(ref m_Entries, m_Entries.Length * 2);
+            Array.Resize(ref m_Pending, m_Pending.Length * 2);
+            Array.Resize(ref m_Buckets, m_Pending.Length);
         }
 
-        int bucket = Bucket(x, y);
-        m_Entries[m_Count] = new Entry { X = x, Y = y, Collider = collider, Next = m_Heads[bucket] };
-        m_Heads[bucket] = m_Count++;
+        m_Buckets[m_Count] = Bucket(x, y, layer);
+        m_Pending[m_Count++] = new Entry
+        {
+            X = x,
+            Y = y,
+            Layer = layer,
+            Collider = collider,
+            MinCellX = minCell.X,
+            MinCellY = minCell.Y,
+            Min = min,
+            Max = max,
+        };
     }
 
-    public int First(int x, int y) => m_Heads[Bucket(x, y)];
+    /// <summary>Puts the entries of each bucket together, keeping the order they were filed in.</summary>
+    public void Build()
+    {
+        if (m_Entries.Length < m_Count)
+        {
+            m_Entries = new Entry[m_Pending.Length];
+        }
 
-    public int Next(int entry) => m_Entries[entry].Next;
+        int buckets = m_Mask + 1;
+        Array.Clear(m_Starts, 0, buckets + 1);
+        for (int i = 0; i < m_Count; i++)
+        {
+            m_Starts[m_Buckets[i] + 1]++;
+        }
 
-    public int ColliderAt(int entry) => m_Entries[entry].Collider;
+        for (int b = 0; b < buckets; b++)
+        {
+            m_Starts[b + 1] += m_Starts[b];
+        }
 
-    public bool IsCell(int entry, int x, int y) => m_Entries[entry].X == x && m_Entries[entry].Y == y;
+        // Placing moves each bucket's start to its end; the starts are shifted back afterwards.
+        for (int i = 0; i < m_Count; i++)
+        {
+            m_Entries[m_Starts[m_Buckets[i]]++] = m_Pending[i];
+        }
+
+        for (int b = buckets; b > 0; b--)
+        {
+            m_Starts[b] = m_Starts[b - 1];
+        }
+
+        m_Starts[0] = 0;
+    }
+
+    /// <summary>The entries that may lie in a cell of a layer (others sharing the bucket must be told apart).</summary>
+    public ReadOnlySpan<Entry> Candidates(int x, int y, int layer)
+    {
+        int bucket = Bucket(x, y, layer);
+        return new ReadOnlySpan<Entry>(m_Entries, m_Starts[bucket], m_Starts[bucket + 1] - m_Starts[bucket]);
+    }
 
     private static int ToCell(float value)
     {
@@ -67,20 +120,24 @@ internal sealed class UniformGrid
         return (int)Math.Clamp(MathF.Floor(value), -1_000_000f, 1_000_000f);
     }
 
-    private static int Bucket(int x, int y)
+    private int Bucket(int x, int y, int layer)
     {
         unchecked
         {
-            uint hash = (uint)(x * 73856093) ^ (uint)(y * 19349663);
-            return (int)(hash & (BucketCount - 1));
+            uint hash = (uint)(x * 73856093) ^ (uint)(y * 19349663) ^ (uint)(layer * 83492791);
+            return (int)(hash & (uint)m_Mask);
         }
     }
 
-    private struct Entry
+    internal struct Entry
     {
         public int X;
         public int Y;
+        public int Layer;
         public int Collider;
-        public int Next;
+        public int MinCellX;
+        public int MinCellY;
+        public Vector2 Min;
+        public Vector2 Max;
     }
 }
