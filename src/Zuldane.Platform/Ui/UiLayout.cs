@@ -9,23 +9,45 @@ public static class UiLayout
     /// <summary>The reference canvas in its own pixels; the UI system takes it from the renderer.</summary>
     public static Vector2 CanvasSize { get; set; } = new(1080f, 1920f);
 
-    /// <summary>The node's frame, computed from the nearest root canvas down.</summary>
+    private static Transform[] s_Chain = new Transform[16];
+
+    /// <summary>
+    /// The node's frame, computed from the nearest root canvas down: the topmost canvas on the node or above it fills
+    /// the screen, and each node below it places itself in its parent's frame. Without a canvas the screen is the
+    /// frame of the world's root.
+    /// </summary>
     public static UiFrame GetFrame(Transform transform)
     {
-        if (transform == null)
+        int depth = 0;
+        int rootCanvas = -1;
+        for (Transform t = transform; t != null; t = t.Parent)
         {
-            return UiFrame.Screen(CanvasSize);
+            if (depth == s_Chain.Length)
+            {
+                Array.Resize(ref s_Chain, depth * 2);
+            }
+
+            s_Chain[depth] = t;
+            if (t.GameObject.GetComponent<Canvas>() != null)
+            {
+                rootCanvas = depth;
+            }
+
+            depth++;
         }
 
-        Canvas canvas = transform.GameObject.GetComponent<Canvas>();
-        if (canvas != null && canvas.IsRootCanvas)
+        UiFrame frame = UiFrame.Screen(CanvasSize);
+        for (int i = (rootCanvas >= 0 ? rootCanvas : depth) - 1; i >= 0; i--)
         {
-            return UiFrame.Screen(CanvasSize);
+            RectTransform rect = s_Chain[i].GameObject.GetComponent<RectTransform>();
+            if (rect != null)
+            {
+                frame = rect.ComputeFrame(frame);
+            }
         }
 
-        UiFrame parent = GetFrame(transform.Parent);
-        RectTransform rect = transform.GameObject.GetComponent<RectTransform>();
-        return rect == null ? parent : rect.ComputeFrame(parent);
+        Array.Clear(s_Chain, 0, depth);
+        return frame;
     }
 
     /// <summary>The frame the node is placed in.</summary>
