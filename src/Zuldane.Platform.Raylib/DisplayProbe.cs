@@ -6,8 +6,9 @@ namespace Zuldane.Platform.RaylibBackend;
 
 /// <summary>
 /// Looks for the X server a window would open on. raylib takes the process down when it cannot reach one, so the
-/// check comes first and covers every form DISPLAY takes: the name itself, the socket or TCP port it names, and
-/// the server's answer (whether it lets this user in, and whether it has the screen named).
+/// check comes first and covers every form DISPLAY takes: the name itself, the socket or TCP port it names and
+/// whether a server answers there in time, and the server's answer (whether it lets this user in, and whether it has
+/// the screen named).
 /// </summary>
 internal static class DisplayProbe
 {
@@ -15,6 +16,10 @@ internal static class DisplayProbe
 
     // A host that does not answer (a dead X forward) must not hold the start for long.
     private static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(3);
+
+    // The start of an X connection: little-endian, protocol 11.0, no authorisation. The server's first byte tells
+    // whether it lets the client in; here only that an answer comes matters.
+    private static readonly byte[] s_SetupStart = { (byte)'l', 0, 11, 0, 0, 0, 0, 0, 0, 0, 0, 0 };
 
     public static bool IsReachable(out string reason)
     {
@@ -36,40 +41,55 @@ internal static class DisplayProbe
         return CanReach(name, SocketFolder, s_Timeout, out reason) && ServerAccepts(name, out reason);
     }
 
-    /// <summary>Whether something listens where the name points: the server's socket here, or its TCP port.</summary>
+    /// <summary>
+    /// Whether an X server answers where the name points (the server's socket here, or its TCP port): something must
+    /// listen there and answer the start of a connection, as any X server does at once, even to refuse it.
+    /// </summary>
     internal static bool CanReach(DisplayName name, string socketFolder, TimeSpan timeout, out string reason)
     {
         reason = null;
+        var answers = new List<Answer>();
         if (name.IsLocal)
         {
             string path = socketFolder + "/X" + name.Display.ToString(CultureInfo.InvariantCulture);
-            if (CanConnect(new UnixDomainSocketEndPoint("\0" + path), timeout) ||
-                CanConnect(new UnixDomainSocketEndPoint(path), timeout))
+            answers.Add(Ask(new UnixDomainSocketEndPoint("\0" + path), timeout));
+            if (answers[0] == Answer.Nobody)
             {
-                return true;
-            }
-
-            reason = "no X server answers on display " + name.Text;
-            return false;
-        }
-
-        string port = name.TcpPort.ToString(CultureInfo.InvariantCulture);
-        IPAddress[] addresses = Resolve(name, timeout);
-        if (addresses.Length == 0)
-        {
-            reason = "the host \"" + name.Host + "\" of display " + name.Text + " is not known";
-            return false;
-        }
-
-        foreach (IPAddress address in addresses)
-        {
-            if (CanConnect(new IPEndPoint(address, name.TcpPort), timeout))
-            {
-                return true;
+                answers.Add(Ask(new UnixDomainSocketEndPoint(path), timeout));
             }
         }
+        else
+        {
+            IPAddress[] addresses = Resolve(name, timeout);
+            if (addresses.Length == 0)
+            {
+                reason = "the host \"" + name.Host + "\" of display " + name.Text + " is not known";
+                return false;
+            }
 
-        reason = "no X server answers on display " + name.Text + " (nothing listens on " + name.Host + " port " + port + ")";
+            foreach (IPAddress address in addresses)
+            {
+                answers.Add(Ask(new IPEndPoint(address, name.TcpPort), timeout));
+                if (answers[^1] == Answer.Answered)
+                {
+                    break;
+                }
+            }
+        }
+
+        if (answers.Contains(Answer.Answered))
+        {
+            return true;
+        }
+
+        reason = answers.Contains(Answer.Silent)
+            ? "the X server on display " + name.Text + " does not answer"
+            : answers.Contains(Answer.Closed)
+                ? "the X server on display " + name.Text + " closed the connection without answering"
+                : name.IsLocal
+                    ? "no X server answers on display " + name.Text
+                    : "no X server answers on display " + name.Text + " (nothing listens on " + name.Host + " port " +
+                      name.TcpPort.ToString(CultureInfo.InvariantCulture) + ")";
         return false;
     }
 
@@ -123,7 +143,7 @@ internal static class DisplayProbe
         }
     }
 
-    private static bool CanConnect(EndPoint endPoint, TimeSpan timeout)
+    private static Answer Ask(EndPoint endPoint, TimeSpan timeout)
     {
         try
         {
@@ -132,12 +152,52 @@ internal static class DisplayProbe
                 : new Socket(endPoint.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
             using var cancel = new CancellationTokenSource(timeout);
             socket.ConnectAsync(endPoint, cancel.Token).AsTask().Wait(cancel.Token);
-            return socket.Connected;
+            if (!socket.Connected)
+            {
+                return Answer.Nobody;
+            }
+
+            try
+            {
+                SendSetupStart(socket);
+                var reply = new byte[1];
+                Task<int> received = socket.ReceiveAsync(reply, SocketFlags.None, cancel.Token).AsTask();
+                received.Wait(cancel.Token);
+                return received.Result > 0 ? Answer.Answered : Answer.Closed;
+            }
+            catch (Exception e) when (e is OperationCanceledException or AggregateException { InnerException: OperationCanceledException })
+            {
+                return Answer.Silent;
+            }
+            catch (Exception e) when (e is SocketException or AggregateException or IOException)
+            {
+                return Answer.Closed;
+            }
         }
         catch (Exception e) when (e is SocketException or ArgumentException or IOException or AggregateException
                                       or OperationCanceledException)
         {
-            return false;
+            return Answer.Nobody;
         }
+    }
+
+    private static void SendSetupStart(Socket socket)
+    {
+        try
+        {
+            socket.Send(s_SetupStart);
+        }
+        catch (SocketException)
+        {
+            // A server that hung up may still have answered first: the reply is read all the same.
+        }
+    }
+
+    private enum Answer
+    {
+        Nobody,
+        Silent,
+        Closed,
+        Answered,
     }
 }

@@ -212,17 +212,43 @@ public sealed class BadEnvironmentTests : IDisposable
         Assert.Contains("DISPLAY is not set", reason);
     }
 
-    [Fact]
-    public void ATcpDisplayIsReachableOnlyWhileItsPortListens()
+    public enum ServerBehaviour
     {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int display = ((IPEndPoint)listener.LocalEndpoint).Port - DisplayName.FirstTcpPort;
-        Assert.True(DisplayName.TryParse("127.0.0.1:" + display + ".0", out DisplayName name, out _));
+        Answers,
+        StaysSilent,
+        HangsUp,
+    }
 
-        Assert.True(DisplayProbe.CanReach(name, m_Folder, TimeSpan.FromSeconds(5), out string reason), reason);
-        listener.Stop();
-        Assert.False(DisplayProbe.CanReach(name, m_Folder, TimeSpan.FromSeconds(5), out reason));
+    // What listens at the TCP port a display name points to, and what the probe must make of it.
+    [Theory]
+    [InlineData(ServerBehaviour.Answers, null)]
+    [InlineData(ServerBehaviour.StaysSilent, "does not answer")]
+    [InlineData(ServerBehaviour.HangsUp, "closed the connection without answering")]
+    public void ATcpDisplayIsReachableOnlyWhenAServerAnswersThere(ServerBehaviour behaviour, string expected)
+    {
+        using var server = new FakeServer(behaviour);
+        Assert.True(DisplayName.TryParse("127.0.0.1:" + server.Display + ".0", out DisplayName name, out _));
+
+        bool reachable = DisplayProbe.CanReach(name, m_Folder, TimeSpan.FromMilliseconds(500), out string reason);
+
+        Assert.Equal(expected == null, reachable);
+        if (expected != null)
+        {
+            Assert.Contains(expected, reason);
+        }
+    }
+
+    [Fact]
+    public void ATcpDisplayWithNothingListeningIsRefused()
+    {
+        int display;
+        using (var server = new FakeServer(ServerBehaviour.Answers))
+        {
+            display = server.Display;
+        }
+
+        Assert.True(DisplayName.TryParse("127.0.0.1:" + display + ".0", out DisplayName name, out _));
+        Assert.False(DisplayProbe.CanReach(name, m_Folder, TimeSpan.FromSeconds(5), out string reason));
         Assert.Contains("no X server answers on display 127.0.0.1:" + display + ".0", reason);
 
         // A dead forward: the name is the one ssh sets, nothing listens behind it.
@@ -232,7 +258,7 @@ public sealed class BadEnvironmentTests : IDisposable
     }
 
     [Fact]
-    public void ALocalDisplayIsReachableOnlyWhileItsSocketListens()
+    public void ALocalDisplayIsReachableOnlyWhileItsSocketAnswers()
     {
         Assert.True(DisplayName.TryParse(":7", out DisplayName name, out _));
         Assert.False(DisplayProbe.CanReach(name, m_Folder, TimeSpan.FromSeconds(5), out string reason));
@@ -241,7 +267,15 @@ public sealed class BadEnvironmentTests : IDisposable
         using var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         server.Bind(new UnixDomainSocketEndPoint(Path.Combine(m_Folder, "X7")));
         server.Listen();
+        Task answering = Task.Run(() =>
+        {
+            using Socket client = server.Accept();
+            client.Receive(new byte[12]);
+            client.Send(new byte[] { 0 });
+        });
+
         Assert.True(DisplayProbe.CanReach(name, m_Folder, TimeSpan.FromSeconds(5), out reason), reason);
+        Assert.True(answering.Wait(TimeSpan.FromSeconds(5)));
     }
 
     [Theory]
@@ -261,6 +295,50 @@ public sealed class BadEnvironmentTests : IDisposable
         else
         {
             Assert.Contains(expected, problem);
+        }
+    }
+
+    /// <summary>A loopback listener at a port above 6000, standing in for an X server that behaves as told.</summary>
+    private sealed class FakeServer : IDisposable
+    {
+        private readonly TcpListener m_Listener = new(IPAddress.Loopback, 0);
+        private readonly Task m_Serving;
+        private readonly CancellationTokenSource m_Stop = new();
+
+        public FakeServer(ServerBehaviour behaviour)
+        {
+            m_Listener.Start();
+            m_Serving = Task.Run(async () =>
+            {
+                try
+                {
+                    using Socket client = await m_Listener.AcceptSocketAsync(m_Stop.Token);
+                    if (behaviour == ServerBehaviour.Answers)
+                    {
+                        await client.ReceiveAsync(new byte[12], SocketFlags.None, m_Stop.Token);
+                        client.Send(new byte[] { 0 });
+                    }
+                    else if (behaviour == ServerBehaviour.StaysSilent)
+                    {
+                        await Task.Delay(Timeout.Infinite, m_Stop.Token);
+                    }
+                }
+                catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException
+                                              or InvalidOperationException)
+                {
+                    // Stopped before or while serving.
+                }
+            });
+        }
+
+        public int Display => ((IPEndPoint)m_Listener.LocalEndpoint).Port - DisplayName.FirstTcpPort;
+
+        public void Dispose()
+        {
+            m_Stop.Cancel();
+            m_Listener.Stop();
+            m_Serving.Wait(TimeSpan.FromSeconds(5));
+            m_Stop.Dispose();
         }
     }
 }
