@@ -8,11 +8,7 @@ public class EnemyAircraftTests : IDisposable
     private readonly FightScene m_Scene = FightScene.Create(t =>
         t.Property(CombatTables.ScoutType, health: 30, attack: 4f, attackSpeed: 1f, speed: 3f));
 
-    public void Dispose()
-    {
-        SurvivalGame.BossDead = false;
-        m_Scene.Dispose();
-    }
+    public void Dispose() => m_Scene.Dispose();
 
     [Fact]
     public void DeathRunsOncePerShowingHoweverManyBlowsFollow()

@@ -30,11 +30,7 @@ public sealed class EnemyDeathTests : IDisposable
         SpacePartitionManager.PlayerPos = new Vector3(0f, -2f, 0f);
     }
 
-    public void Dispose()
-    {
-        SurvivalGame.BossDead = false;
-        m_Scene.Dispose();
-    }
+    public void Dispose() => m_Scene.Dispose();
 
     [Fact]
     public void ADamageTickThatHidesItsEnemyLeavesItsOtherStatusesDroppedAndTheFrameWhole()
