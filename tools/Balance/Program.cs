@@ -45,7 +45,7 @@ namespace Zuldane.Balance
         /// <summary>Worker processes; by default a quarter of the cores, at least one.</summary>
         public int Jobs { get; private set; } = Math.Max(1, Environment.ProcessorCount / 4);
 
-        public int FramesPerSecond { get; private set; } = 30;
+        public int FramesPerSecond { get; private set; } = 60;
 
         public bool Lines { get; private set; }
 

@@ -140,7 +140,7 @@ public static class EntityTemplates
         int frames = index switch { 0 => 6, 1 => 14, 2 => 10, _ => 12 };
         // The attack clip's rate sets the weapon's rate of fire: the rocket pods fire six shots a cycle, the cannon
         // two and the big gun one shell with its blast, so their rates even the weapons out.
-        int frameRate = index switch { 0 => 84, 1 => 32, 2 => 130, _ => 60 };
+        int frameRate = index switch { 0 => 84, 1 => 34, 2 => 130, _ => 60 };
         JsonObject attack = Clip("Attack", frameRate, frames, keys.Select(k => (k.Frame, sheet + "#" + k.Cell)));
         JsonObject idle = Clip("Idle", 60, 1, new[] { (0, sheet + "#0") }, loop: true);
         return Obj(name,
