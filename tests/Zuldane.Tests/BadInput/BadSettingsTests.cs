@@ -39,7 +39,6 @@ public sealed class BadSettingsTests : IDisposable
         { "bad UTF-8 inside a value", Bytes(Text("{\"Setting.MusicVolume\": \"0.5\", \"Name\": \""), new byte[] { 0xFF, 0xC3 }, Text("\"}")), SettingsPath.MovedAsideDefaults },
         { "nested too deep", Text(new string('[', 200) + new string(']', 200)), SettingsPath.MovedAsideDefaults },
         { "binary", new byte[] { 0, 1, 2, 0xFE, 0xFF }, SettingsPath.MovedAsideDefaults },
-        { "far too large", Bytes(Text("{\"Setting.MusicVolume\": \"0.5\", \"Pad\": \""), Text(new string('x', 5 * 1024 * 1024)), Text("\"}")), SettingsPath.MovedAsideDefaults },
         { "byte order mark", Bytes(new byte[] { 0xEF, 0xBB, 0xBF }, Text("{\"Setting.MusicVolume\": \"0.5\"}")), SettingsPath.Read },
         { "numbers and booleans", Text("{\"Setting.MusicVolume\": 0.5, \"Flag\": true}"), SettingsPath.Read },
         { "a key twice", Text("{\"Setting.MusicVolume\": \"0.1\", \"Setting.MusicVolume\": \"0.5\"}"), SettingsPath.Read },
@@ -53,7 +52,17 @@ public sealed class BadSettingsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void EachSettingsTextTakesItsPath(string name, byte[] content, SettingsPath path)
+    public void EachSettingsTextTakesItsPath(string name, byte[] content, SettingsPath path) =>
+        TakesItsPath(name, content, path);
+
+    /// <summary>Kept out of the table: the runner copies every row's data when it lists the tests.</summary>
+    [Fact]
+    public void AFileFarTooLargeToBeSettingsIsMovedAsideWhole() =>
+        TakesItsPath("far too large",
+            Bytes(Text("{\"Setting.MusicVolume\": \"0.5\", \"Pad\": \""), Text(new string('x', 5 * 1024 * 1024)), Text("\"}")),
+            SettingsPath.MovedAsideDefaults);
+
+    private void TakesItsPath(string name, byte[] content, SettingsPath path)
     {
         File.WriteAllBytes(FilePath, content);
         var store = new SettingsStore(FilePath);
