@@ -10,9 +10,33 @@ namespace Zuldane.Platform.Engine;
 /// </summary>
 public abstract class Behaviour : Component
 {
+    private static readonly Dictionary<Type, bool> s_UpdatesByType = new();
+
     private bool m_Enabled = true;
 
     internal bool Started { get; set; }
+
+    /// <summary>
+    /// Whether the behaviour's kind has an <see cref="Update"/> of its own; one without it leaves the world's frame
+    /// loop once it has started, as most interface parts do.
+    /// </summary>
+    internal bool HasOwnUpdate
+    {
+        get
+        {
+            Type type = GetType();
+            if (!s_UpdatesByType.TryGetValue(type, out bool own))
+            {
+                System.Reflection.MethodInfo update = type.GetMethod(nameof(Update),
+                    System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public |
+                    System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
+                own = update == null || update.DeclaringType != typeof(Behaviour);
+                s_UpdatesByType.Add(type, own);
+            }
+
+            return own;
+        }
+    }
 
     internal bool Running { get; private set; }
 

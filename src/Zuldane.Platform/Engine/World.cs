@@ -108,6 +108,13 @@ public sealed class World
                     behaviour.Started = true;
                     behaviour.Start();
                     starting = false;
+                    if (!behaviour.HasOwnUpdate)
+                    {
+                        // Started, and nothing to do each frame: it leaves the loop.
+                        m_BehavioursDirty = true;
+                        continue;
+                    }
+
                     if (!behaviour.Running)
                     {
                         continue;
@@ -124,7 +131,7 @@ public sealed class World
 
         if (m_BehavioursDirty)
         {
-            m_Behaviours.RemoveAll(b => b.IsDestroyed);
+            m_Behaviours.RemoveAll(static b => b.IsDestroyed || (b.Started && !b.HasOwnUpdate));
             m_BehavioursDirty = false;
         }
     }

@@ -163,18 +163,28 @@ public sealed class PhysicsSystem : IEngineSystem
     /// <summary>For each layer, the layers at or above it whose colliders and its own may take each other in.</summary>
     private void FindMeetingLayers()
     {
-        for (int a = 0; a < Layers.Count; a++)
+        uint present = 0;
+        for (int layer = 0; layer < Layers.Count; layer++)
         {
-            int meets = 0;
-            for (int b = a; b < Layers.Count; b++)
+            m_Meets[layer] = 0;
+            if (m_LayerIncludes[layer] != 0)
             {
-                if ((m_LayerIncludes[a] & (1 << b)) != 0 && (m_LayerIncludes[b] & (1 << a)) != 0)
+                present |= 1u << layer;
+            }
+        }
+
+        for (uint first = present; first != 0; first &= first - 1)
+        {
+            int a = BitOperations.TrailingZeroCount(first);
+            // Only present layers that this one takes in, from this one up.
+            for (uint second = present & (uint)m_LayerIncludes[a] & (uint.MaxValue << a); second != 0; second &= second - 1)
+            {
+                int b = BitOperations.TrailingZeroCount(second);
+                if ((m_LayerIncludes[b] & (1 << a)) != 0)
                 {
-                    meets |= 1 << b;
+                    m_Meets[a] |= 1 << b;
                 }
             }
-
-            m_Meets[a] = meets;
         }
     }
 

@@ -10,12 +10,12 @@ namespace Zuldane.Platform.Engine.Physics;
 /// </summary>
 internal sealed class UniformGrid
 {
-    private const int MinBuckets = 256;
+    private const int MinBuckets = 64;
 
     private int[] m_Starts = new int[MinBuckets + 1];
-    private int[] m_Buckets = new int[256];
-    private Entry[] m_Pending = new Entry[256];
-    private Entry[] m_Entries = new Entry[256];
+    private int[] m_Buckets = new int[64];
+    private Entry[] m_Pending = new Entry[64];
+    private Entry[] m_Entries = new Entry[64];
     private int m_Count;
     private int m_Mask = MinBuckets - 1;
 
