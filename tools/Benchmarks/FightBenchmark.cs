@@ -45,7 +45,8 @@ public static class FightBenchmark
                 FrameMeter.Print(grid ? "fight: 300 enemies + 500 shots, grid" : "fight: 300 enemies + 500 shots, every pair",
                     FrameMeter.Measure(() => Frame(host), 300, frames));
                 Console.WriteLine($"{"",-40} {PhysicsSystem.Of(host.World).PairTests,10} pair tests in the last step, " +
-                    $"{s_Enemies.Sum(e => e.AircraftData.LostHP) / (double)(frames + 300):0} HP of damage per frame");
+                    $"{s_Enemies.Sum(e => e.AircraftData.LostHP) / (double)(frames + 300):0} HP of damage per frame, " +
+                    $"{GameEntry.FloatingWord.ActiveFloatingWordItems.Count} damage numbers shown");
                 if (grid)
                 {
                     MeasureNearestQuery();

@@ -49,6 +49,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => m_Components;
 
+    /// <summary>The components as the list itself, for the engine's per-frame loops (no interface calls).</summary>
+    internal List<Component> ComponentList => m_Components;
+
     public void SetActive(bool active)
     {
         if (m_ActiveSelf == active || IsDestroyed)

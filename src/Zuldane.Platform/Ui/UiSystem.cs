@@ -442,7 +442,7 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
             return;
         }
 
-        if (!Inspect(gameObject, isLayerRoot, out RectTransform rect, out CanvasGroup group))
+        if (!Inspect(gameObject, isLayerRoot, out RectTransform rect, out CanvasGroup group, out bool hasGraphic))
         {
             return;
         }
@@ -451,18 +451,22 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
         float alpha = group == null || !group.IsActiveAndEnabled ? parentAlpha
             : group.IgnoreParentGroups ? group.Alpha : parentAlpha * group.Alpha;
 
-        IReadOnlyList<Component> components = gameObject.Components;
-        for (int i = 0; i < components.Count; i++)
+        if (hasGraphic)
         {
-            if (components[i] is UiGraphic graphic && graphic.IsActiveAndEnabled)
+            List<Component> components = gameObject.ComponentList;
+            for (int i = 0; i < components.Count; i++)
             {
-                graphic.Draw(renderer, frame, alpha);
+                if (components[i] is UiGraphic graphic && graphic.IsActiveAndEnabled)
+                {
+                    graphic.Draw(renderer, frame, alpha);
+                }
             }
         }
 
-        for (int i = 0; i < t.ChildCount; i++)
+        List<Transform> children = t.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            DrawNode(renderer, t.GetChild(i), frame, alpha, isLayerRoot: false);
+            DrawNode(renderer, children[i], frame, alpha, isLayerRoot: false);
         }
     }
 
@@ -474,7 +478,7 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
             return null;
         }
 
-        if (!Inspect(gameObject, isLayerRoot, out RectTransform rect, out CanvasGroup group))
+        if (!Inspect(gameObject, isLayerRoot, out RectTransform rect, out CanvasGroup group, out bool hasGraphic))
         {
             return null;
         }
@@ -492,12 +496,12 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
             }
         }
 
-        if (!blocks)
+        if (!blocks || !hasGraphic)
         {
             return null;
         }
 
-        IReadOnlyList<Component> components = gameObject.Components;
+        List<Component> components = gameObject.ComponentList;
         for (int i = components.Count - 1; i >= 0; i--)
         {
             if (components[i] is UiGraphic graphic && graphic.RaycastTarget && graphic.IsActiveAndEnabled &&
@@ -511,14 +515,16 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
     }
 
     /// <summary>
-    /// Finds the node's rectangle and canvas group; false when the node belongs to another layer (a nested canvas
-    /// with its own sorting) or is not drawn (a disabled canvas).
+    /// Finds the node's rectangle and canvas group and whether it holds a graphic; false when the node belongs to
+    /// another layer (a nested canvas with its own sorting) or is not drawn (a disabled canvas).
     /// </summary>
-    private static bool Inspect(GameObject gameObject, bool isLayerRoot, out RectTransform rect, out CanvasGroup group)
+    private static bool Inspect(GameObject gameObject, bool isLayerRoot, out RectTransform rect, out CanvasGroup group,
+        out bool hasGraphic)
     {
         rect = null;
         group = null;
-        IReadOnlyList<Component> components = gameObject.Components;
+        hasGraphic = false;
+        List<Component> components = gameObject.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -528,6 +534,9 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
                     break;
                 case CanvasGroup g:
                     group = g;
+                    break;
+                case UiGraphic:
+                    hasGraphic = true;
                     break;
                 case Canvas c when !isLayerRoot && (!c.Enabled || c.OverrideSorting):
                     return false;
