@@ -4,12 +4,12 @@ namespace ContentGen.Art;
 
 /// <summary>
 /// A review picture (not content): a moment of battle laid out at game scale, as the main camera (orthographic size
-/// 11) shows it on the 1080 × 1920 view, then shrunk to the default 540 × 960 window.
+/// 12.75) shows it on the 1080 × 1920 view, then shrunk to the default 540 × 960 window.
 /// </summary>
 public static class ScenePreview
 {
-    /// <summary>View pixels per world unit: 1920 pixels over the camera's 22 units. The sprites have 100.</summary>
-    private const float PixelsPerUnit = 1920f / 22f;
+    /// <summary>View pixels per world unit: 1920 pixels over the camera's 25.5 units. The sprites have 100.</summary>
+    private const float PixelsPerUnit = 1920f / 25.5f;
 
     public static Image Build()
     {
