@@ -17,7 +17,11 @@ public class AircraftTests : IDisposable
         m_Player = m_Scene.ShowPlayer(new Vector3(0f, -8f, 0f));
     }
 
-    public void Dispose() => m_Scene.Dispose();
+    public void Dispose()
+    {
+        Aircraft.HurtMaterial = null;
+        m_Scene.Dispose();
+    }
 
     private ProjectileData FireAndTakeShot(int index = 0)
     {
@@ -156,7 +160,6 @@ public class AircraftTests : IDisposable
 
         enemy.ApplyDamage(m_Player, 0);
         Assert.Same(own, ship.Material);
-        Aircraft.HurtMaterial = null;
     }
 
     [Fact]

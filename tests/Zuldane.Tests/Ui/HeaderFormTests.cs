@@ -10,6 +10,7 @@ public sealed class HeaderFormTests : IDisposable
     {
         FormGame.StopRecording();
         MainHeaderForm.CanPause = true;
+        MainPauseForm.Rest();
         DataTableExtension.Reset();
     }
 

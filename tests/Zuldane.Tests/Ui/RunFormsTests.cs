@@ -7,7 +7,13 @@ public sealed class RunFormsTests : IDisposable
 {
     private readonly List<string> m_Steps = new();
 
-    public void Dispose() => FormGame.StopRecording();
+    public void Dispose()
+    {
+        FormGame.StopRecording();
+        GameBase.Victory = false;
+        GameSettlement.TotalSkills = 0;
+        GameSettlement.SurvivalSeconds = 0;
+    }
 
     private static T FormOf<T>(UIFormId id) where T : GuiForm => GameEntry.UI.GetUIForm(id) as T;
 
@@ -105,7 +111,6 @@ public sealed class RunFormsTests : IDisposable
         GameEntry.Localization.AddRawString("MainOver.FailureTitle", "Defeat");
         GameEntry.Localization.AddRawString("MainOver.Skills", "Kills: ");
         var result = world.Open<MainOverForm>(UIFormId.MainOverForm);
-        GameBase.Victory = false;
 
         Assert.Equal(title, result.Title.Text);
         Assert.Equal(victory ? new Color(255, 202, 0) : Color.White, result.Title.Color);

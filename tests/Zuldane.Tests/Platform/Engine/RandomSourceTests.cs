@@ -27,15 +27,23 @@ public class RandomSourceTests
     [Fact]
     public void DrawsStayInsideTheirInclusiveAndExclusiveBounds()
     {
+        IRandomSource previous = GameRandom.Source;
         GameRandom.Source = new XorShiftRandom(3);
-        for (int i = 0; i < 10000; i++)
+        try
         {
-            float unit = GameRandom.Value;
-            Assert.InRange(unit, 0f, 1f);
-            Assert.InRange(GameRandom.Range(-2f, 5f), -2f, 5f);
-            Assert.InRange(GameRandom.Range(3, 6), 3, 5);
-        }
+            for (int i = 0; i < 10000; i++)
+            {
+                float unit = GameRandom.Value;
+                Assert.InRange(unit, 0f, 1f);
+                Assert.InRange(GameRandom.Range(-2f, 5f), -2f, 5f);
+                Assert.InRange(GameRandom.Range(3, 6), 3, 5);
+            }
 
-        Assert.Equal(4, GameRandom.Range(4, 4));
+            Assert.Equal(4, GameRandom.Range(4, 4));
+        }
+        finally
+        {
+            GameRandom.Source = previous;
+        }
     }
 }
