@@ -8,6 +8,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["combat"] = CombatStepBenchmark.Run,
     ["fight"] = FightBenchmark.Run,
     ["wholerun"] = WholeRunBenchmark.Run,
+    ["window"] = WindowBenchmark.Run,
 };
 
 if (args.Length == 1 && args[0] == WholeRunBenchmark.ChildArgument)
@@ -15,7 +16,13 @@ if (args.Length == 1 && args[0] == WholeRunBenchmark.ChildArgument)
     return WholeRunBenchmark.RunChild();
 }
 
-string[] names = args.Length == 0 ? benchmarks.Keys.ToArray() : args;
+if (args.Length == 2 && args[0] == WindowBenchmark.ChildArgument)
+{
+    return WindowBenchmark.RunChild(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
+}
+
+// The window benchmark needs a display, so it runs only when named.
+string[] names = args.Length == 0 ? benchmarks.Keys.Where(k => k != "window").ToArray() : args;
 foreach (string name in names)
 {
     if (!benchmarks.TryGetValue(name, out Action run))
