@@ -8,12 +8,14 @@ namespace Zuldane.Platform.Engine;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> m_Stack = new();
+    /// <summary>The iterator running now; those it was yielded from wait below it (made only when one nests).</summary>
+    private IEnumerator m_Top;
+    private Stack<IEnumerator> m_Below;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        m_Stack.Push(body);
+        m_Top = body;
     }
 
     public Behaviour Owner { get; }
@@ -57,12 +59,12 @@ public sealed class Routine
         WaitedRoutine = null;
         while (!IsDone)
         {
-            IEnumerator top = m_Stack.Peek();
+            IEnumerator top = m_Top;
             if (!top.MoveNext())
             {
-                m_Stack.Pop();
-                if (m_Stack.Count == 0)
+                if (m_Below == null || !m_Below.TryPop(out m_Top))
                 {
+                    m_Top = null;
                     IsDone = true;
                 }
 
@@ -79,7 +81,8 @@ public sealed class Routine
                     wait.Begin();
                     return;
                 case IEnumerator nested:
-                    m_Stack.Push(nested);
+                    (m_Below ??= new Stack<IEnumerator>()).Push(m_Top);
+                    m_Top = nested;
                     continue;
                 case Routine other:
                     WaitedRoutine = other;
