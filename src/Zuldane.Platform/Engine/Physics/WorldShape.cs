@@ -32,6 +32,19 @@ internal struct WorldShape
 
     public static WorldShape Box(Vector2 center, Vector2 half, float rotationDegrees)
     {
+        // Unturned or turned half round (most shots and ships): the box is its own outline, without any sine.
+        if (rotationDegrees % 180f == 0f)
+        {
+            return new WorldShape
+            {
+                Center = center,
+                Half = half,
+                AxisX = Vector2.UnitX,
+                AabbHalf = half,
+                AxisAligned = true,
+            };
+        }
+
         float radians = rotationDegrees * MathF.PI / 180f;
         float cos = MathF.Cos(radians);
         float sin = MathF.Sin(radians);
