@@ -17,8 +17,8 @@ public sealed class PhysicsSystem : IEngineSystem
     private const int MaxCellsPerCollider = 64;
 
     private readonly List<Collider2D> m_Colliders = new();
-    private readonly Dictionary<long, ContactRecord> m_Contacts = new(ContactKeyComparer.Instance);
-    private readonly List<long> m_Ended = new();
+    private readonly Dictionary<ContactKey, ContactRecord> m_Contacts = new();
+    private readonly List<ContactKey> m_Ended = new();
     private readonly List<Report> m_Reports = new();
     private readonly UniformGrid m_Grid = new();
     private LiveCollider[] m_Live = new LiveCollider[64];
@@ -331,7 +331,7 @@ public sealed class PhysicsSystem : IEngineSystem
 
     private void EndStaleContacts()
     {
-        foreach (KeyValuePair<long, ContactRecord> pair in m_Contacts)
+        foreach (KeyValuePair<ContactKey, ContactRecord> pair in m_Contacts)
         {
             if (pair.Value.Stamp == m_Stamp)
             {
@@ -431,11 +431,11 @@ public sealed class PhysicsSystem : IEngineSystem
     private static bool Allowed(Collider2D a, Collider2D b) =>
         Layers.MaskContains(a.IncludeLayers, b.GameObject.Layer) && Layers.MaskContains(b.IncludeLayers, a.GameObject.Layer);
 
-    private static long Key(Collider2D a, Collider2D b)
+    private static ContactKey Key(Collider2D a, Collider2D b)
     {
         int low = Math.Min(a.Id, b.Id);
         int high = Math.Max(a.Id, b.Id);
-        return ((long)low << 32) | (uint)high;
+        return new ContactKey(((long)low << 32) | (uint)high);
     }
 
     private struct LiveCollider
@@ -453,16 +453,21 @@ public sealed class PhysicsSystem : IEngineSystem
     }
 
     /// <summary>
-    /// Hashes a pair key by all of its bits: the default hash of a long, its halves xored, puts the pairs of
-    /// neighbouring ids into the same few buckets, and a crowd's contact set then slows down more than it grows.
+    /// The two collider ids of a contact in one number, hashed by all of its bits: the default hash of a long, its
+    /// halves xored, puts the pairs of neighbouring ids into the same few buckets, and a crowd's contact set then slows
+    /// down more than it grows. As a struct of its own it is compared without interface calls.
     /// </summary>
-    private sealed class ContactKeyComparer : IEqualityComparer<long>
+    private readonly struct ContactKey : IEquatable<ContactKey>
     {
-        public static readonly ContactKeyComparer Instance = new();
+        private readonly long m_Value;
 
-        public bool Equals(long x, long y) => x == y;
+        public ContactKey(long value) => m_Value = value;
 
-        public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32);
+        public bool Equals(ContactKey other) => m_Value == other.m_Value;
+
+        public override bool Equals(object obj) => obj is ContactKey other && Equals(other);
+
+        public override int GetHashCode() => (int)(((ulong)m_Value * 0x9E3779B97F4A7C15UL) >> 32);
     }
 
     private struct ContactRecord
