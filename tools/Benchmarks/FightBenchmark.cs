@@ -46,7 +46,8 @@ public static class FightBenchmark
                     FrameMeter.Measure(() => Frame(host), 300, frames));
                 Console.WriteLine($"{"",-40} {PhysicsSystem.Of(host.World).PairTests,10} pair tests in the last step, " +
                     $"{s_Enemies.Sum(e => e.AircraftData.LostHP) / (double)(frames + 300):0} HP of damage per frame, " +
-                    $"{GameEntry.FloatingWord.ActiveFloatingWordItems.Count} damage numbers shown");
+                    $"{GameEntry.FloatingWord.ActiveFloatingWordItems.Count} damage numbers shown, " +
+                    $"{GameEntry.Resource.LoadingAssetCount} asset loads waiting");
                 if (grid)
                 {
                     MeasureNearestQuery();
