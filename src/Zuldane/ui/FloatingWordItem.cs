@@ -23,6 +23,9 @@ public sealed class FloatingWordItem : Behaviour, ITemplateComponent
     /// <summary>Real seconds of the fade.</summary>
     public const float FadeOutSeconds = 0.1f;
 
+    /// <summary>Canvas pixels kept between a word's centre and the canvas's side edges: room for a grown number.</summary>
+    public const float EdgeMargin = 90f;
+
     private string m_WordTextPath;
     private string m_TemplateFile;
     private string m_TemplatePlace;
@@ -157,6 +160,9 @@ public sealed class FloatingWordItem : Behaviour, ITemplateComponent
 
         if (TryWorldToCanvas(anchor, out Vector2 canvasPoint))
         {
+            // The player's words sit far to its left; at a narrow window they would be cut by the screen's edge.
+            float width = UiLayout.CanvasSize.X;
+            canvasPoint.X = Math.Clamp(canvasPoint.X, EdgeMargin, width - EdgeMargin);
             m_CachedTransform.Position = canvasPoint;
         }
 

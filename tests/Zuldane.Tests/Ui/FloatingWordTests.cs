@@ -106,12 +106,34 @@ public sealed class FloatingWordTests
         Assert.Equal(new Vector3(1.5f, 1.5f, 0f), word.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-5f)]
+    [InlineData(9f)]
+    public void AWordWhoseSpotLiesBeyondTheCanvasSideStaysWhollyOnIt(float playerX)
+    {
+        using FightScene scene = FightScene.Create(hud: true);
+        new GameObject("Main Camera").AddComponent<Camera>();
+        PlayerAircraft player = scene.ShowPlayer(new Vector3(playerX, -8f, 0f));
+        EnemyAircraft enemy = scene.ShowEnemy(CombatTables.ScoutType, new Vector3(playerX + 6f, 6f, 0f));
+        for (int i = 0; i < 10; i++)
+        {
+            Words.ShowFloatingWord(player, -1, false, false);
+            Words.ShowFloatingWord(enemy, -1, false, false);
+        }
+
+        foreach (FloatingWordItem word in Words.ActiveFloatingWordItems)
+        {
+            Assert.InRange(word.RectTransform.Position.X, FloatingWordItem.EdgeMargin, 1080f - FloatingWordItem.EdgeMargin);
+        }
+    }
+
     [Fact]
     public void WordsAppearLeftOfAndAboveThePlayerAndJustAboveOtherAircraft()
     {
         using FightScene scene = FightScene.Create(hud: true);
         new GameObject("Main Camera").AddComponent<Camera>();
-        PlayerAircraft player = scene.ShowPlayer(new Vector3(0f, -8f, 0f));
+        PlayerAircraft player = scene.ShowPlayer(new Vector3(3.5f, -8f, 0f));
         EnemyAircraft enemy = scene.ShowEnemy(CombatTables.ScoutType, new Vector3(1f, 6f, 0f));
 
         // With the camera at the origin a world unit is 100 canvas pixels and the origin is the canvas's centre.
