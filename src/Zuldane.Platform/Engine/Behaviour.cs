@@ -87,6 +87,12 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine now; it runs to its first wait at once and is resumed by the frame afterwards.</summary>
     public Routine StartRoutine(IEnumerator routine) => GameObject.World.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine like <see cref="StartRoutine"/> without handing out its record (it can still be stopped by
+    /// <see cref="StopAllRoutines"/>), so the record is reused once the routine is done.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine) => GameObject.World.Routines.Run(this, routine);
+
     public void StopRoutine(Routine routine) => routine?.Stop();
 
     public void StopAllRoutines() => GameObject.World.Routines.StopAll(this);

@@ -12,13 +12,17 @@ public sealed class Routine
     private IEnumerator m_Top;
     private Stack<IEnumerator> m_Below;
 
-    internal Routine(Behaviour owner, IEnumerator body)
+    internal Routine(Behaviour owner, IEnumerator body, bool reused = false)
     {
         Owner = owner;
         m_Top = body;
+        IsReused = reused;
     }
 
-    public Behaviour Owner { get; }
+    public Behaviour Owner { get; private set; }
+
+    /// <summary>Started without handing the record out, so the scheduler takes it back once the routine is done.</summary>
+    internal bool IsReused { get; }
 
     public bool IsDone { get; private set; }
 
@@ -31,6 +35,28 @@ public sealed class Routine
     internal bool AtEndOfFrame => Wait is WaitForEndOfFrame;
 
     public void Stop() => IsDone = true;
+
+    /// <summary>Makes a finished record taken back by the scheduler run <paramref name="body"/> from its start.</summary>
+    internal void Restart(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        m_Top = body;
+        m_Below?.Clear();
+        IsDone = false;
+        Wait = null;
+        WaitedRoutine = null;
+        ResumeFrame = 0;
+    }
+
+    /// <summary>Lets go of what a finished record refers to while it waits to be reused.</summary>
+    internal void Release()
+    {
+        Owner = null;
+        m_Top = null;
+        m_Below?.Clear();
+        Wait = null;
+        WaitedRoutine = null;
+    }
 
     internal bool IsReady()
     {

@@ -8,6 +8,9 @@ public sealed class RoutineScheduler
 {
     private readonly List<Routine> m_Routines = new();
 
+    // Finished records of routines started without handing the record out; only the scheduler held them.
+    private readonly Stack<Routine> m_FreeRoutines = new();
+
     internal RoutineScheduler()
     {
     }
@@ -25,6 +28,28 @@ public sealed class RoutineScheduler
         m_Routines.Add(routine);
         Resume(routine);
         return routine;
+    }
+
+    /// <summary>Starts a routine whose record nobody gets, so the record is reused by a later one once it is done.</summary>
+    internal void Run(Behaviour owner, IEnumerator body)
+    {
+        if (body == null)
+        {
+            throw new ArgumentNullException(nameof(body));
+        }
+
+        Routine routine;
+        if (m_FreeRoutines.TryPop(out routine))
+        {
+            routine.Restart(owner, body);
+        }
+        else
+        {
+            routine = new Routine(owner, body, reused: true);
+        }
+
+        m_Routines.Add(routine);
+        Resume(routine);
     }
 
     internal void StopAll(Behaviour owner)
@@ -56,7 +81,28 @@ public sealed class RoutineScheduler
             }
         }
 
-        m_Routines.RemoveAll(r => r.IsDone);
+        RemoveDone();
+    }
+
+    // Drops finished routines, keeping the order of the rest; records nobody was handed go back for reuse.
+    private void RemoveDone()
+    {
+        int kept = 0;
+        for (int i = 0; i < m_Routines.Count; i++)
+        {
+            Routine routine = m_Routines[i];
+            if (!routine.IsDone)
+            {
+                m_Routines[kept++] = routine;
+            }
+            else if (routine.IsReused)
+            {
+                routine.Release();
+                m_FreeRoutines.Push(routine);
+            }
+        }
+
+        m_Routines.RemoveRange(kept, m_Routines.Count - kept);
     }
 
     private static void Resume(Routine routine)

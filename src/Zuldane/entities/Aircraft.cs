@@ -46,6 +46,7 @@ public abstract class Aircraft : Entity
     private SpriteRenderer m_ShipSpriteRenderer;
     private Material m_ShipMaterial;
     private WaitUntil m_HideWaitUntil;
+    private HideWhenDeadSteps m_HideWhenDead;
     protected int m_ProjectileLayerId;
     protected int m_ProjectileIncludeLayerMask;
 
@@ -496,7 +497,8 @@ public abstract class Aircraft : Entity
             if (m_AircraftAnimator.ShipAnimator != null)
             {
                 m_AircraftAnimator.ShipAnimator.SetTrigger(AnimatorHelp.Parameters.IsDead);
-                StartRoutine(HideWhenDead());
+                m_HideWhenDead ??= new HideWhenDeadSteps(this);
+                RunRoutine(m_HideWhenDead.Restart());
             }
             else
             {
@@ -638,13 +640,49 @@ public abstract class Aircraft : Entity
         m_AircraftAnimator.ShipAnimator != null &&
         m_AircraftAnimator.ShipAnimator.IsCurrentState(0, AnimatorHelp.StateName.Dead);
 
-    private IEnumerator HideWhenDead()
+    /// <summary>
+    /// Kept by the aircraft and started again at each death (after its routines were stopped, so the one before no
+    /// longer steps it): waits for the death clip to be under way, then hides the aircraft if it is still shown.
+    /// </summary>
+    private sealed class HideWhenDeadSteps : IEnumerator
     {
-        yield return m_HideWaitUntil;
-        if (IsShown)
+        private readonly Aircraft m_Aircraft;
+        private int m_Step;
+
+        public HideWhenDeadSteps(Aircraft aircraft) => m_Aircraft = aircraft;
+
+        public object Current { get; private set; }
+
+        public HideWhenDeadSteps Restart()
         {
-            GameEntry.Entity.HideEntity(this);
+            m_Step = 0;
+            Current = null;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            switch (m_Step)
+            {
+                case 0:
+                    m_Step = 1;
+                    Current = m_Aircraft.m_HideWaitUntil;
+                    return true;
+                case 1:
+                    m_Step = 2;
+                    Current = null;
+                    if (m_Aircraft.IsShown)
+                    {
+                        GameEntry.Entity.HideEntity(m_Aircraft);
+                    }
+
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Restart();
     }
 
     /// <summary>The hit flash: the hurt material for 0.1 s of real time, then the ship's own again.</summary>

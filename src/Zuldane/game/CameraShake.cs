@@ -22,28 +22,60 @@ public sealed class CameraShake : Behaviour
     {
         StopAllRoutines();
         Transform.LocalPosition = initialPosition;
-        StartRoutine(Shake());
+        m_Shake ??= new ShakeSteps(this);
+        RunRoutine(m_Shake.Restart());
     }
+
+    private ShakeSteps m_Shake;
 
     protected override void Awake() => initialPosition = Transform.LocalPosition;
 
     protected override void Start() => initialPosition = Transform.LocalPosition;
 
-    private IEnumerator Shake()
+    /// <summary>
+    /// The steps of one shake, kept by the camera and started again for each shake: each frame moves the camera part
+    /// way to a random point around its rest position, until the shake's time is up and it is back at rest. A shake
+    /// is only started again after the one before it was stopped, which never steps it again.
+    /// </summary>
+    private sealed class ShakeSteps : IEnumerator
     {
-        float elapsed = 0f;
-        while (elapsed < m_ShakeDuration)
+        private readonly CameraShake m_Camera;
+        private float m_Elapsed;
+
+        public ShakeSteps(CameraShake camera) => m_Camera = camera;
+
+        public object Current => null;
+
+        public ShakeSteps Restart()
         {
-            float deltaTime = GameTime.DeltaTime;
-            Vector3 target = initialPosition + InsideUnitSphere() * m_ShakeMagnitude;
-            float blend = Math.Clamp(deltaTime * m_DampingSpeed, 0f, 1f);
-            Vector3 position = Transform.LocalPosition;
-            Transform.LocalPosition = position + (target - position) * blend;
-            elapsed += deltaTime;
-            yield return null;
+            m_Elapsed = 0f;
+            return this;
         }
 
-        Transform.LocalPosition = initialPosition;
+        public bool MoveNext()
+        {
+            Transform transform = m_Camera.Transform;
+            if (m_Elapsed < m_ShakeDuration)
+            {
+                float deltaTime = GameTime.DeltaTime;
+                Vector3 target = m_Camera.initialPosition + InsideUnitSphere() * m_ShakeMagnitude;
+                float blend = Math.Clamp(deltaTime * m_DampingSpeed, 0f, 1f);
+                Vector3 position = transform.LocalPosition;
+                transform.LocalPosition = position + (target - position) * blend;
+                m_Elapsed += deltaTime;
+                return true;
+            }
+
+            if (m_Elapsed >= 0f)
+            {
+                transform.LocalPosition = m_Camera.initialPosition;
+                m_Elapsed = float.NaN;
+            }
+
+            return false;
+        }
+
+        public void Reset() => Restart();
     }
 
     // A point drawn uniformly inside the unit sphere (rejection sampling, with a bounded number of tries).

@@ -73,6 +73,65 @@ public class RoutineAndTaskTests
         Assert.Equal(5, ticks);
     }
 
+    private static IEnumerator Nested(List<string> log, string name)
+    {
+        log.Add(name + " outer " + GameTime.FrameCount);
+        yield return Inner(log, name);
+        log.Add(name + " outer again " + GameTime.FrameCount);
+    }
+
+    private static IEnumerator Inner(List<string> log, string name)
+    {
+        log.Add(name + " inner " + GameTime.FrameCount);
+        yield return null;
+        log.Add(name + " inner again " + GameTime.FrameCount);
+    }
+
+    [Fact]
+    public void RoutinesWhoseRecordsAreReusedRunLikeOthersAndAStoppedOneNeverStepsAgain()
+    {
+        using var world = TestWorld.Create();
+        var host = new GameObject("h").AddComponent<Host>();
+        int stopped = 0;
+        int next = 0;
+
+        // Stopped and started again in one frame: the stopped routine's record is still listed, and it stays still.
+        host.RunRoutine(Forever(() => stopped++));
+        host.StopAllRoutines();
+        host.RunRoutine(Forever(() => next++));
+        world.RunFrames(3);
+        Assert.Equal(1, stopped);
+        Assert.Equal(4, next);
+
+        // Many routines started, stopped half way through a nested iterator or run out: each later one starts from
+        // its own beginning, in start order with routines whose records are handed out.
+        host.StopAllRoutines();
+        var log = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            host.RunRoutine(Nested(log, "cut"));
+            world.RunFrames(1);
+            host.StopAllRoutines();
+            world.RunFrames(1);
+        }
+
+        log.Clear();
+        int frame = GameTime.FrameCount;
+        host.RunRoutine(Nested(log, "a"));
+        host.StartRoutine(Nested(log, "b"));
+        host.RunRoutine(Nested(log, "c"));
+        world.RunFrames(2);
+
+        Assert.Equal(new[]
+        {
+            $"a outer {frame}", $"a inner {frame}", $"b outer {frame}", $"b inner {frame}",
+            $"c outer {frame}", $"c inner {frame}",
+            $"a inner again {frame + 1}", $"a outer again {frame + 1}", $"b inner again {frame + 1}",
+            $"b outer again {frame + 1}", $"c inner again {frame + 1}", $"c outer again {frame + 1}",
+        }, log);
+        Assert.Equal(0, world.World.Routines.Count);
+    }
+
     [Fact]
     public void AWaitUntilIsTestedEachFrame()
     {
