@@ -1,9 +1,15 @@
 namespace Zuldane;
 
-/// <summary>Show data of a visual effect that hides itself after its keep time.</summary>
+/// <summary>
+/// Show data of a visual effect that hides itself after its keep time. Records come from a pool of their kind; an
+/// effect gives its record back when it is shown again with a new one, so no record is reused while an effect, shown
+/// or waiting in its entity pool, still holds it.
+/// </summary>
 public class EffectData : EntityData
 {
-    private readonly float m_KeepTime;
+    private static readonly Stack<EffectData> s_Unused = new();
+
+    private float m_KeepTime;
 
     public EffectData(int entityId, int typeId, int entityIndexId, float keepTime)
         : base(entityId, typeId, entityIndexId)
@@ -13,4 +19,25 @@ public class EffectData : EntityData
 
     /// <summary>Game seconds until the effect hides itself; 0 or less keeps it until something hides it.</summary>
     public float KeepTime => m_KeepTime;
+
+    /// <summary>A record as the constructor makes it, taken from the pool when one is free.</summary>
+    public static EffectData Create(int entityId, int typeId, int entityIndexId, float keepTime)
+    {
+        if (!s_Unused.TryPop(out EffectData data))
+        {
+            return new EffectData(entityId, typeId, entityIndexId, keepTime);
+        }
+
+        data.Renew(entityId, typeId, entityIndexId, keepTime);
+        return data;
+    }
+
+    /// <summary>Gives a record no effect holds any longer back to the pool of its kind.</summary>
+    public virtual void Recycle() => s_Unused.Push(this);
+
+    protected void Renew(int entityId, int typeId, int entityIndexId, float keepTime)
+    {
+        Renew(entityId, typeId, entityIndexId);
+        m_KeepTime = keepTime;
+    }
 }

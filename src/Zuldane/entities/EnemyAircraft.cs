@@ -271,11 +271,9 @@ public sealed class EnemyAircraft : Aircraft, IXPProvision
         SpacePartitionManager.Remove(this);
         ReleaseShipClip();
 
-        var explosion = new EffectData(EntityExtension.GenerateSerialId(GameEntry.Entity), -1,
-            m_EnemyAircraftData.DeadEffectId, EntityHelp.EffectKeepTime.Explosion)
-        {
-            Position = Transform.LocalPosition,
-        };
+        EffectData explosion = EffectData.Create(EntityExtension.GenerateSerialId(GameEntry.Entity), -1,
+            m_EnemyAircraftData.DeadEffectId, EntityHelp.EffectKeepTime.Explosion);
+        explosion.Position = Transform.LocalPosition;
         GameEntry.Entity.ShowEffect(explosion);
         SoundExtension.PlaySound(GameEntry.Sound, m_EnemyAircraftData.DeadSoundId, null, null);
         GameBase.ShakeCamera();
@@ -297,6 +295,6 @@ public sealed class EnemyAircraft : Aircraft, IXPProvision
     }
 
     private void ShowAttachedEffect(int entityIndexId) =>
-        GameEntry.Entity.ShowAttachedEffect(new AttachedEffectData(EntityExtension.GenerateSerialId(GameEntry.Entity),
+        GameEntry.Entity.ShowAttachedEffect(AttachedEffectData.Create(EntityExtension.GenerateSerialId(GameEntry.Entity),
             -1, entityIndexId, Id));
 }

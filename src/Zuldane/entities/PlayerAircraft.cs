@@ -221,7 +221,7 @@ public sealed class PlayerAircraft : Aircraft
                     SkillManager.ModifyAS(attackSpeed);
                 }
 
-                GameEntry.Entity.ShowAttachedEffect(new AttachedEffectData(
+                GameEntry.Entity.ShowAttachedEffect(AttachedEffectData.Create(
                     EntityExtension.GenerateSerialId(GameEntry.Entity), -1, EntityHelp.EntityId.FrenzyEffect, Id));
             },
             () =>

@@ -167,7 +167,7 @@ public sealed class Projectile : DisposableObject
     public void IncreasePen(int value) => m_ImpactData.IncreasePen(value);
 
     private void ShowAttachedEffect(int entityIndexId) =>
-        GameEntry.Entity.ShowAttachedEffect(new AttachedEffectData(EntityExtension.GenerateSerialId(GameEntry.Entity),
+        GameEntry.Entity.ShowAttachedEffect(AttachedEffectData.Create(EntityExtension.GenerateSerialId(GameEntry.Entity),
             -1, entityIndexId, Id));
 
     // The ray's contacts are on from its show until the next frame, then off for the interval and on again for a

@@ -113,7 +113,7 @@ public static partial class SkillManager
             ModifyCrit(value[0]);
             if (!m_ExistFrenzyEffect)
             {
-                GameEntry.Entity.ShowAttachedEffect(new AttachedEffectData(
+                GameEntry.Entity.ShowAttachedEffect(AttachedEffectData.Create(
                     GameEntry.Entity.GenerateSerialId(), -1, EntityHelp.EntityId.FrenzyEffect, m_Player.Id));
                 m_ExistFrenzyEffect = true;
             }
@@ -362,7 +362,7 @@ public static partial class SkillManager
         m_RewardTarget = enemy;
         enemy.RewardTarget = true;
         enemy.RewardEXPBonusPercent = m_RewardEXPBonusPercent;
-        GameEntry.Entity.ShowAttachedEffect(new AttachedEffectData(
+        GameEntry.Entity.ShowAttachedEffect(AttachedEffectData.Create(
             GameEntry.Entity.GenerateSerialId(), -1, EntityHelp.EntityId.RewardTarget, enemy.Id));
         Log.Info(string.Format("场景随机敌人设为悬赏目标, id为{0}", enemy.Id));
     }

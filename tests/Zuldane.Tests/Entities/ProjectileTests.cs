@@ -155,6 +155,50 @@ public class ProjectileTests : IDisposable
     }
 
     [Fact]
+    public void AnEffectGivesItsRecordBackOnlyWhenShownAgainAndThePoolHandsItOutFilledAnew()
+    {
+        EffectData first = EffectData.Create(EntityExtension.GenerateSerialId(m_Scene.Entities), -1,
+            CombatTables.DeathExplosion, 0.05f);
+        first.Rotation = 30f;
+        m_Scene.Entities.ShowEffect(first);
+        m_Scene.RunFrames(1);
+        var effect = (Effect)m_Scene.Entities.GetEntity(first.Id);
+        m_Scene.RunUntil(() => !m_Scene.Entities.HasEntity(first.Id), 60);
+
+        // Hidden, the effect waits in its entity pool still holding its record: the record pool must not hand it out.
+        EffectData meanwhile = EffectData.Create(-1, -1, CombatTables.DeathExplosion, 1f);
+        Assert.NotSame(first, meanwhile);
+
+        EffectData second = EffectData.Create(EntityExtension.GenerateSerialId(m_Scene.Entities), -1,
+            CombatTables.DeathExplosion, 0f);
+        Assert.NotSame(first, second);
+        m_Scene.Entities.ShowEffect(second);
+        m_Scene.RunFrames(1);
+        Assert.Same(effect, m_Scene.Entities.GetEntity(second.Id));
+
+        EffectData next = EffectData.Create(-99, -1, CombatTables.DeathExplosion, 2f);
+        Assert.Same(first, next);
+        Assert.Equal((-99, -1, CombatTables.DeathExplosion, 2f, 0, 0), (next.Id, next.TypeId, next.EntityIndexId,
+            next.KeepTime, next.LayerId, next.IncludeLayers));
+        Assert.Equal((Vector3.Zero, 0f, Vector3.One), (next.Position, next.Rotation, next.Scale));
+
+        // An attached effect's record goes back to the pool of its own kind, filled anew with its owner.
+        AttachedEffectData attached = AttachedEffectData.Create(EntityExtension.GenerateSerialId(m_Scene.Entities), -1,
+            EntityHelp.EntityId.PowerBulletTrail, -123456);
+        m_Scene.Entities.ShowAttachedEffect(attached);
+        m_Scene.RunFrames(2);
+        Assert.False(m_Scene.Entities.HasEntity(attached.Id));
+        AttachedEffectData again = AttachedEffectData.Create(EntityExtension.GenerateSerialId(m_Scene.Entities), -1,
+            EntityHelp.EntityId.PowerBulletTrail, -654321);
+        Assert.NotSame(attached, again);
+        m_Scene.Entities.ShowAttachedEffect(again);
+        m_Scene.RunFrames(2);
+        AttachedEffectData reused = AttachedEffectData.Create(-5, -1, EntityHelp.EntityId.PowerBulletTrail, 77);
+        Assert.Same(attached, reused);
+        Assert.Equal((-5, 77, -1f), (reused.Id, reused.OwnerId, reused.KeepTime));
+    }
+
+    [Fact]
     public void AnEffectKeepsItsTimeInGameTime()
     {
         var data = new EffectData(EntityExtension.GenerateSerialId(m_Scene.Entities), -1, CombatTables.DeathExplosion, 3f);
