@@ -103,21 +103,42 @@ internal sealed class FrameSynchronizationContext : SynchronizationContext
     }
 }
 
-/// <summary>The awaiter of one game delay.</summary>
+/// <summary>
+/// The awaiter of one game delay. Awaiters are taken from a pool: one goes back once the code that awaited it has
+/// been resumed, since by then the await has read its result and nothing holds the awaiter (a delay is awaited where
+/// it is made, never kept).
+/// </summary>
 public sealed class DelayAwaiter : ICriticalNotifyCompletion
 {
-    private readonly float m_Until;
-    private readonly bool m_RealTime;
-    private readonly CancellationToken m_Token;
+    [ThreadStatic]
+    private static Stack<DelayAwaiter> s_Unused;
+
+    private float m_Until;
+    private bool m_RealTime;
+    private CancellationToken m_Token;
     private Action m_Continuation;
     private bool m_Completed;
     private bool m_Cancelled;
 
-    internal DelayAwaiter(float seconds, bool realTime, CancellationToken token)
+    private DelayAwaiter()
     {
-        m_RealTime = realTime;
-        m_Token = token;
-        m_Until = (realTime ? GameTime.RealTime : GameTime.Time) + Math.Max(0f, seconds);
+    }
+
+    /// <summary>An awaiter of a delay starting now, taken from the pool when one is free.</summary>
+    internal static DelayAwaiter Start(float seconds, bool realTime, CancellationToken token)
+    {
+        if (s_Unused == null || !s_Unused.TryPop(out DelayAwaiter awaiter))
+        {
+            awaiter = new DelayAwaiter();
+        }
+
+        awaiter.m_RealTime = realTime;
+        awaiter.m_Token = token;
+        awaiter.m_Until = (realTime ? GameTime.RealTime : GameTime.Time) + Math.Max(0f, seconds);
+        awaiter.m_Continuation = null;
+        awaiter.m_Completed = false;
+        awaiter.m_Cancelled = false;
+        return awaiter;
     }
 
     public bool IsCompleted => m_Completed;
@@ -160,5 +181,7 @@ public sealed class DelayAwaiter : ICriticalNotifyCompletion
         Action continuation = m_Continuation;
         m_Continuation = null;
         Guard.Run(continuation, "task continuation");
+        m_Token = default;
+        (s_Unused ??= new Stack<DelayAwaiter>()).Push(this);
     }
 }

@@ -5,14 +5,14 @@ public static class GameTasks
 {
     /// <summary>Waits for game seconds (stands still while paused).</summary>
     public static DelayAwaiter Delay(float seconds, CancellationToken token = default) =>
-        new(seconds, realTime: false, token);
+        DelayAwaiter.Start(seconds, realTime: false, token);
 
     /// <summary>Waits for real seconds (runs while paused).</summary>
     public static DelayAwaiter DelayReal(float seconds, CancellationToken token = default) =>
-        new(seconds, realTime: true, token);
+        DelayAwaiter.Start(seconds, realTime: true, token);
 
     /// <summary>Waits for the next frame's task step.</summary>
-    public static DelayAwaiter NextFrame(CancellationToken token = default) => new(0f, realTime: false, token);
+    public static DelayAwaiter NextFrame(CancellationToken token = default) => DelayAwaiter.Start(0f, realTime: false, token);
 
     /// <summary>
     /// Lets a task run on its own. Cancellation ends it silently; any other failure is written to the log.

@@ -193,6 +193,42 @@ public class RoutineAndTaskTests
     }
 
     [Fact]
+    public void ChainsWaitingSideBySideEachKeepTheirOwnDelaysWhileAwaitersAreReused()
+    {
+        using var world = TestWorld.Create();
+        using var cancel = new CancellationTokenSource();
+        var kept = new List<int>();
+        var cut = new List<int>();
+        var steps = new List<int>();
+        Chain(kept, CancellationToken.None).Forget();
+        Chain(cut, cancel.Token).Forget();
+        Run(async () =>
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                await GameTasks.NextFrame();
+                steps.Add(GameTime.FrameCount);
+            }
+        }).Forget();
+
+        world.RunFrames(8);
+        cancel.Cancel();
+        var later = new List<int>();
+        int start = GameTime.FrameCount;
+        Chain(later, CancellationToken.None).Forget();
+        world.RunFrames(30);
+
+        Assert.Equal(new[] { 6, 12, 18 }, kept);
+        Assert.Equal(new[] { 6 }, cut);
+        Assert.Equal(3, later.Count);
+        Assert.InRange(later[0] - start, 6, 7);
+        Assert.Equal(new[] { later[0] + 6, later[0] + 12 }, later.Skip(1));
+        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, steps);
+        Assert.Empty(world.Errors);
+        Assert.Equal(0, world.World.Tasks.PendingCount);
+    }
+
+    [Fact]
     public void AFailingTaskIsLogged()
     {
         using var world = TestWorld.Create();
