@@ -22,45 +22,60 @@ public class AircraftData : EntityData
 
     private string m_Name;
     private readonly CampType m_Camp;
-    private readonly float m_InitSpeed;
+    private float m_InitSpeed;
     private float m_Speed;
     private float m_SpeedBonus;
     private int m_MaxHP;
     private int m_HP;
-    private readonly float m_HPRecoveryIntervalLimit;
+    private float m_HPRecoveryIntervalLimit;
     private float m_HPRecoveryInterval;
     private int m_HPRecovery;
     private bool m_UseHPRecovery;
     private float m_Attack;
-    private readonly float m_InitAttackSpeed;
+    private float m_InitAttackSpeed;
     private float m_AttackSpeed;
     private float m_AttackSpeedBonus;
     private float m_FalseAttackSpeedBonus;
     private float m_AttackSpeedBonusLimit;
     private int m_CurrentShield;
-    private readonly float m_DodgeLimit;
+    private float m_DodgeLimit;
     private float m_DodgeRate;
     private float m_FalseDodgeRate;
     private float m_AbsorbRate;
-    private readonly float m_CritLimit;
+    private float m_CritLimit;
     private float m_CritRate;
     private float m_FalseCritRate;
     private float m_CritDamage;
-    private readonly int m_ProjectileId;
-    private readonly int m_ProjectileSoundId;
-    private readonly int m_DeadEffectId;
-    private readonly int m_DeadSoundId;
-    private readonly DRAircraft drAircraft;
-    private readonly DRAircraftProperty drAircraftProperty;
+    private int m_ProjectileId;
+    private int m_ProjectileSoundId;
+    private int m_DeadEffectId;
+    private int m_DeadSoundId;
+    private DRAircraft drAircraft;
+    private DRAircraftProperty drAircraftProperty;
 
     public AircraftData(int entityId, int typeId, int entityIndexId, CampType camp)
         : base(entityId, typeId, entityIndexId)
+    {
+        m_Camp = camp;
+        Fill(typeId);
+    }
+
+    /// <summary>Fills a record taken back from a pool as a new one of the same camp would be.</summary>
+    protected void RenewAircraft(int entityId, int typeId, int entityIndexId)
+    {
+        Renew(entityId, typeId, entityIndexId);
+        Fill(typeId);
+    }
+
+    private void Fill(int typeId)
     {
         var tables = DataTableExtension.tables;
         drAircraft = tables.TbAircraft.Get(typeId);
         drAircraftProperty = tables.TbAircraftProperty.Get(drAircraft.PropertyId);
 
-        m_Camp = camp;
+        m_Name = null;
+        m_SpeedBonus = 0f;
+        m_UseHPRecovery = false;
         m_InitSpeed = drAircraftProperty.Speed;
         m_Speed = drAircraftProperty.Speed;
         m_MaxHP = drAircraftProperty.Health;

@@ -154,11 +154,10 @@ public sealed class SurvivalGame : GameBase
             return;
         }
 
-        var data = new EnemyAircraftData(EntityExtension.GenerateSerialId(GameEntry.Entity), typeId, entityId)
-        {
-            Position = SpacePartitionManager.GetPos(entityId == EntityHelp.EntityId.Boss),
-            Rotation = -180f,
-        };
+        EnemyAircraftData data = EnemyAircraftData.Create(EntityExtension.GenerateSerialId(GameEntry.Entity), typeId,
+            entityId);
+        data.Position = SpacePartitionManager.GetPos(entityId == EntityHelp.EntityId.Boss);
+        data.Rotation = -180f;
         GameEntry.Entity.ShowEnemyAircraft(data);
     }
 }

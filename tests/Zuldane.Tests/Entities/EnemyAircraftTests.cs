@@ -11,6 +11,35 @@ public class EnemyAircraftTests : IDisposable
     public void Dispose() => m_Scene.Dispose();
 
     [Fact]
+    public void AnEnemyGivesItsRecordBackOnlyWhenShownAgainAndThePoolHandsItOutFilledAnew()
+    {
+        EnemyAircraft enemy = m_Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 3f, 0f));
+        int enemyId = enemy.Id;
+        var first = (EnemyAircraftData)enemy.AircraftData;
+        first.Name = "worn";
+        first.SpeedBonus = 0.5f;
+        first.Rotation = 30f;
+        enemy.ApplyDamage(null, 30);
+        m_Scene.RunUntil(() => !m_Scene.Entities.HasEntity(enemyId), 200);
+
+        // Hidden, the enemy waits in its entity pool still holding its record: the pool must not hand it out.
+        Assert.Same(first, enemy.AircraftData);
+        Assert.NotSame(first, EnemyAircraftData.Create(-1, CombatTables.ScoutType, 0));
+
+        EnemyAircraft again = m_Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(1f, 3f, 0f));
+        Assert.Same(enemy, again);
+        Assert.NotSame(first, again.AircraftData);
+
+        EnemyAircraftData next = EnemyAircraftData.Create(-99, CombatTables.ScoutType, 7);
+        Assert.Same(first, next);
+        Assert.Equal((-99, CombatTables.ScoutType, 7, 30, 30, 0f, null, CampType.Enemy), (next.Id, next.TypeId,
+            next.EntityIndexId, next.HP, next.MaxHP, next.SpeedBonus, next.Name, next.Camp));
+        Assert.Equal((Constant.Layer.EnemyLayerId, Vector3.Zero, 0f, Vector3.One),
+            (next.LayerId, next.Position, next.Rotation, next.Scale));
+        Assert.Equal(new EnemyAircraftData(-99, CombatTables.ScoutType, 7).IncludeLayers, next.IncludeLayers);
+    }
+
+    [Fact]
     public void DeathRunsOncePerShowingHoweverManyBlowsFollow()
     {
         EnemyAircraft enemy = m_Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(0f, 3f, 0f));
