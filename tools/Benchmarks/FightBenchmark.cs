@@ -42,12 +42,19 @@ public static class FightBenchmark
             {
                 using GameHost host = NewHost(tables, grid);
                 int frames = grid ? 3000 : 300;
+                var words = ComponentRegistry.Get<ObjectPoolComponent>()
+                    .GetObjectPool<FloatingWordItemObject>(FloatingWordComponent.PoolName);
+                int wordsAfterWarmup = 0;
                 FrameMeter.Print(grid ? "fight: 300 enemies + 500 shots, grid" : "fight: 300 enemies + 500 shots, every pair",
-                    FrameMeter.Measure(() => Frame(host), 300, frames));
+                    FrameMeter.Measure(() => Frame(host), 300, frames, () => wordsAfterWarmup = words.Count));
                 Console.WriteLine($"{"",-40} {PhysicsSystem.Of(host.World).PairTests,10} pair tests in the last step, " +
                     $"{s_Enemies.Sum(e => e.AircraftData.LostHP) / (double)(frames + 300):0} HP of damage per frame, " +
                     $"{GameEntry.FloatingWord.ActiveFloatingWordItems.Count} damage numbers shown, " +
                     $"{GameEntry.Resource.LoadingAssetCount} asset loads waiting");
+                // The pool of damage numbers grows to the most ever shown at once; a new most during the measured
+                // frames makes new words, which is where a fight frame's bytes go.
+                Console.WriteLine($"{"",-40} {words.Count - wordsAfterWarmup,10} damage number words made in the " +
+                    $"measured frames (pool {wordsAfterWarmup} -> {words.Count})");
                 if (grid)
                 {
                     MeasureNearestQuery();

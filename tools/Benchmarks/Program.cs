@@ -43,12 +43,15 @@ namespace Zuldane.Benchmarks
     {
         public readonly record struct Result(double FramesPerSecond, double MicrosecondsPerFrame, double BytesPerFrame);
 
-        public static Result Measure(Action frame, int warmupFrames = 300, int measuredFrames = 3000)
+        public static Result Measure(Action frame, int warmupFrames = 300, int measuredFrames = 3000,
+            Action afterWarmup = null)
         {
             for (int i = 0; i < warmupFrames; i++)
             {
                 frame();
             }
+
+            afterWarmup?.Invoke();
 
             GC.Collect();
             GC.WaitForPendingFinalizers();
