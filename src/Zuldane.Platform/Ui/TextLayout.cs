@@ -53,9 +53,11 @@ public static class TextLayout
 
         // A paragraph that fits is one line, the text itself (widths only grow as characters are added).
         string whole = paragraph.TrimEnd();
-        if (renderer.MeasureText(font, whole, size).X <= maxWidth)
+        float wholeWidth = renderer.MeasureText(font, whole, size).X;
+        if (wholeWidth <= maxWidth)
         {
-            Add(renderer, font, whole, size, lines, widths);
+            lines.Add(whole);
+            widths.Add(wholeWidth);
             return;
         }
 
