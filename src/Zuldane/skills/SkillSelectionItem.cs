@@ -51,7 +51,6 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
     private UiText m_RefreshSkillButtonText;
     private UiText m_RefreshSkillDesc;
     private UiText m_Title;
-    private DRSkill[] m_SkillIndex;
     private float m_KeepDuration = 0.7f;
     private float m_FadeDuration = 0.2f;
     private int m_CurrentRefreshCount = MaxRefreshCount;
@@ -128,7 +127,6 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
         OnCreate();
         m_ShowSkill = new List<DRSkill>();
         m_AppearSkill = new List<DRSkill>();
-        m_SkillIndex = new DRSkill[OfferCount];
         m_DRSkills = new DRSkill[OfferCount];
         m_Text = new StringBuilder(64);
         m_RefreshSkillButton.OnClick.AddListener(OnClickRefresh);
@@ -215,7 +213,6 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
             ShowIcon(m_Icons[i], row);
             m_Description[i].Text = BuildDescription(row, m_Text);
             m_ShowSkill.RemoveAt(index);
-            m_SkillIndex[i] = row;
             m_SelectionButtons[i].Interactable = true;
             m_SelectionButtons[i].Transform.LocalScale = Vector3.One;
         }
@@ -361,7 +358,7 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
         try
         {
             SkillManager.CallSkillFunc(m_DRSkills[index].Id);
-            SkillManager.SelectSkill(m_SkillIndex[index]);
+            SkillManager.SelectSkill(m_DRSkills[index]);
         }
         catch (Exception e)
         {
