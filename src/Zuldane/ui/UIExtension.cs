@@ -126,10 +126,6 @@ public static class UIExtension
         float duration) =>
         Tween(() => canvasGroup.Alpha, a => canvasGroup.Alpha = a, s_LerpFloat, alpha, duration, waitForEndOfFrame);
 
-    /// <summary>Slides a slider's value to the target.</summary>
-    public static IEnumerator SmoothValue(this Slider slider, WaitForEndOfFrame waitForEndOfFrame, float value, float duration) =>
-        Tween(() => slider.Value, v => slider.Value = v, s_LerpFloat, value, duration, waitForEndOfFrame);
-
     /// <summary>Scales a rectangle's node to the target, component by component.</summary>
     public static IEnumerator SmoothRectTransformScale(this RectTransform rectTransform, WaitForEndOfFrame waitForEndOfFrame,
         Vector3 scale, float duration) =>
