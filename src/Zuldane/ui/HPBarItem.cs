@@ -39,10 +39,7 @@ public sealed class HPBarItem : Behaviour, ITemplateComponent
     private CanvasGroup m_CachedCanvasGroup;
     private Entity m_Owner;
     private int m_OwnerId;
-    private bool m_Sliding;
-    private float m_SlideSeconds;
-    private float m_SlideFrom;
-    private float m_SlideTo;
+    private SliderSlide m_Slide;
 
     public Entity Owner => m_Owner;
 
@@ -113,7 +110,7 @@ public sealed class HPBarItem : Behaviour, ITemplateComponent
 
         m_ParentCanvas = parentCanvas;
         GameObject.SetActive(true);
-        m_Sliding = false;
+        m_Slide.Stop();
 
         m_BarRectTransform.Position = new Vector2(540f, yPosition);
         if (isBoss)
@@ -153,38 +150,18 @@ public sealed class HPBarItem : Behaviour, ITemplateComponent
         }
 
         m_HPText.Text = NumberTexts.Of(value);
-        m_Sliding = true;
-        m_SlideSeconds = 0f;
-        m_SlideFrom = m_HPBar.Value;
-        m_SlideTo = value;
-        Advance(GameTime.RealDeltaTime);
+        m_Slide.Start(value);
     }
 
     /// <summary>One step of the slide by the real seconds passed; the last step sets the new HP exactly.</summary>
-    public void Advance(float realSeconds)
-    {
-        if (!m_Sliding)
-        {
-            return;
-        }
-
-        m_SlideSeconds += realSeconds;
-        if (m_SlideSeconds >= AnimationSeconds)
-        {
-            m_HPBar.Value = m_SlideTo;
-            m_Sliding = false;
-            return;
-        }
-
-        m_HPBar.Value = m_SlideFrom + (m_SlideTo - m_SlideFrom) * (m_SlideSeconds / AnimationSeconds);
-    }
+    public void Advance(float realSeconds) => m_Slide.Advance(realSeconds);
 
     public void SetMaxValue(float value) => m_HPBar.MaxValue = value;
 
     /// <summary>Back to the pooled state: no owner, switched off, at the bottom centre.</summary>
     public void Reset()
     {
-        m_Sliding = false;
+        m_Slide.Stop();
         m_CachedCanvasGroup.Alpha = 1f;
         m_HPBar.Value = 1f;
         m_Owner = null;
@@ -198,6 +175,7 @@ public sealed class HPBarItem : Behaviour, ITemplateComponent
         m_CachedCanvasGroup = GetComponent<CanvasGroup>() ?? throw Missing(nameof(Platform.Ui.CanvasGroup), "(root)");
         m_BarRectTransform = Find<RectTransform>(m_BarPath, "bar");
         m_HPBar = Find<Slider>(m_HPBarPath, "hpBar");
+        m_Slide = new SliderSlide(m_HPBar, AnimationSeconds);
         m_HPText = Find<UiText>(m_HPTextPath, "hpText");
         m_Fill = m_FillPath == null ? null : Find<UiImage>(m_FillPath, "fill");
         m_NormalFillSprite = m_Fill?.Sprite;

@@ -35,10 +35,7 @@ public sealed class MainHeaderForm : GuiForm, ITemplateComponent
     private bool m_TimerRunning;
     private float m_TimerElapsed;
     private int m_ShownGrade = -1;
-    private bool m_Sliding;
-    private float m_SlideFrom;
-    private float m_SlideSeconds;
-    private float m_SlideTarget;
+    private SliderSlide m_Slide;
 
     /// <summary>Whether the pause button may be used; off while a skill choice is shown.</summary>
     public static bool CanPause { get; set; } = true;
@@ -92,23 +89,19 @@ public sealed class MainHeaderForm : GuiForm, ITemplateComponent
 
         if (xp.EXP == 0f)
         {
-            m_Sliding = false;
+            m_Slide.Stop();
             m_XPSlider.Value = 0f;
             return;
         }
 
         // One slide per target: a slide started every frame would keep overwriting the bar with values short of it.
-        if (m_Sliding && m_SlideTarget == xp.EXP)
+        if (m_Slide.IsRunning && m_Slide.Target == xp.EXP)
         {
             return;
         }
 
         // A new target while a slide runs: the slide goes on from where the bar is, toward the new one.
-        m_Sliding = true;
-        m_SlideTarget = xp.EXP;
-        m_SlideFrom = m_XPSlider.Value;
-        m_SlideSeconds = 0f;
-        AdvanceSlide(GameTime.RealDeltaTime);
+        m_Slide.Start(xp.EXP);
     }
 
     /// <summary>"mm:ss" of a survival time in seconds, minutes growing past two digits.</summary>
@@ -136,6 +129,7 @@ public sealed class MainHeaderForm : GuiForm, ITemplateComponent
         base.OnInit(userData);
         m_Level = FindControl<UiText>(m_LevelPath, "level");
         m_XPSlider = FindControl<Slider>(m_XPSliderPath, "xpSlider");
+        m_Slide = new SliderSlide(m_XPSlider, AnimationSeconds);
         m_Time = FindControl<UiText>(m_TimePath, "time");
         m_PauseButton = FindControl<Button>(m_PauseButtonPath, "pauseButton");
         m_GameBase = CurrentGame();
@@ -147,7 +141,7 @@ public sealed class MainHeaderForm : GuiForm, ITemplateComponent
         m_GameBase ??= CurrentGame();
         CanPause = true;
         elapsedSeconds = 0;
-        m_Sliding = false;
+        m_Slide.Stop();
         m_XPSlider.MinValue = 0f;
         m_XPSlider.Value = 0f;
         m_XPSlider.MaxValue = 1f;
@@ -167,14 +161,14 @@ public sealed class MainHeaderForm : GuiForm, ITemplateComponent
         base.OnClose(isShutdown, userData);
         m_PauseButton.OnClick.RemoveAllListeners();
         StopAllRoutines();
-        m_Sliding = false;
+        m_Slide.Stop();
         m_TimerRunning = false;
     }
 
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
-        AdvanceSlide(realElapseSeconds);
+        m_Slide.Advance(realElapseSeconds);
         RunTimer(elapseSeconds);
         if (m_GameBase != null && m_GameBase.GameOver)
         {
@@ -209,23 +203,6 @@ public sealed class MainHeaderForm : GuiForm, ITemplateComponent
         {
             m_TimerElapsed -= TimerInterval;
             UpdateTimer();
-        }
-    }
-
-    private void AdvanceSlide(float realSeconds)
-    {
-        if (!m_Sliding)
-        {
-            return;
-        }
-
-        m_SlideSeconds += realSeconds;
-        float progress = Math.Clamp(m_SlideSeconds / AnimationSeconds, 0f, 1f);
-        m_XPSlider.Value = m_SlideFrom + (m_SlideTarget - m_SlideFrom) * progress;
-        if (m_SlideSeconds >= AnimationSeconds)
-        {
-            m_XPSlider.Value = m_SlideTarget;
-            m_Sliding = false;
         }
     }
 
