@@ -133,7 +133,7 @@ public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
     /// <summary>Takes back the object whose target is given; a target the pool does not hand out is logged.</summary>
     public void Unspawn(object target)
     {
-        Slot slot = target == null ? null : Find(target);
+        Slot slot = Find(target);
         if (slot == null || slot.SpawnCount == 0)
         {
             Log.Warning("Pool '" + Name + "' has not handed out the object it is given back.");
