@@ -89,13 +89,9 @@ public sealed class ProcedurePreload : ProcedureBase
         }
 
         // The choice panel shows each skill's icon by its name: check them before the first run can need them.
-        if (!m_SkillIconsChecked && SkillManager.IconMap != null)
+        if (!m_SkillIconsChecked && SkillManager.IconMap != null && AddFailures(CheckSkillIcons()))
         {
-            m_SkillIconsChecked = true;
-            if (AddFailures(ContentRules.CheckSkillIcons(DataTableExtension.tables, SkillManager.IconMap.Keys)))
-            {
-                return;
-            }
+            return;
         }
 
         int menuSceneId;
@@ -186,13 +182,22 @@ public sealed class ProcedurePreload : ProcedureBase
             // An atlas that comes after the hand-over is checked here; before it, the per-frame step checks it.
             if (!m_SkillIconsChecked && DataTableExtension.tables != null && GameEntry.Procedure.CurrentProcedure != this)
             {
-                m_SkillIconsChecked = true;
-                foreach (ContentProblem problem in ContentRules.CheckSkillIcons(DataTableExtension.tables, SkillManager.IconMap.Keys))
+                foreach (ContentProblem problem in CheckSkillIcons())
                 {
                     StartupErrorScreen.Show(Describe(problem));
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The skill rows whose icon the loaded atlas lacks. The icons are checked once, by whichever of the per-frame
+    /// step and the atlas's arrival finds both the tables and the atlas in place.
+    /// </summary>
+    private IReadOnlyList<ContentProblem> CheckSkillIcons()
+    {
+        m_SkillIconsChecked = true;
+        return ContentRules.CheckSkillIcons(DataTableExtension.tables, SkillManager.IconMap.Keys);
     }
 
     /// <summary>A content problem found after the load, named by the table file it is in.</summary>
