@@ -154,30 +154,30 @@ public sealed class ProcedureUpdateResources : ProcedureBase
         {
             view = template.Instantiate();
             UpdateResourceForm form = view.GetComponent<UpdateResourceForm>();
-            if (form == null)
+            if (form != null)
             {
-                GameObject.Destroy(view);
-                error = "The update-progress template " + template.File + " has no progress view.";
-                return false;
+                // Finds the bar and the text now rather than at the first progress report.
+                _ = form.ProgressSlider;
+                _ = form.DescriptionText;
+                m_UpdateResourceForm = form;
+                error = null;
+                return true;
             }
 
-            // Finds the bar and the text now rather than at the first progress report.
-            _ = form.ProgressSlider;
-            _ = form.DescriptionText;
-            m_UpdateResourceForm = form;
-            error = null;
-            return true;
+            error = "The update-progress template " + template.File + " has no progress view.";
         }
         catch (ContentException e)
         {
-            if (view != null)
-            {
-                GameObject.Destroy(view);
-            }
-
             error = e.Message;
-            return false;
         }
+
+        // A view that cannot show the progress is not kept.
+        if (view != null)
+        {
+            GameObject.Destroy(view);
+        }
+
+        return false;
     }
 
     private void RefreshProgress()
