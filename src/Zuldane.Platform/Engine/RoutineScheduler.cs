@@ -19,27 +19,15 @@ public sealed class RoutineScheduler
 
     internal Routine Start(Behaviour owner, IEnumerator body)
     {
-        if (body == null)
-        {
-            throw new ArgumentNullException(nameof(body));
-        }
-
-        var routine = new Routine(owner, body);
-        m_Routines.Add(routine);
-        Resume(routine);
-        return routine;
+        ArgumentNullException.ThrowIfNull(body);
+        return Begin(new Routine(owner, body));
     }
 
     /// <summary>Starts a routine whose record nobody gets, so the record is reused by a later one once it is done.</summary>
     internal void Run(Behaviour owner, IEnumerator body)
     {
-        if (body == null)
-        {
-            throw new ArgumentNullException(nameof(body));
-        }
-
-        Routine routine;
-        if (m_FreeRoutines.TryPop(out routine))
+        ArgumentNullException.ThrowIfNull(body);
+        if (m_FreeRoutines.TryPop(out Routine routine))
         {
             routine.Restart(owner, body);
         }
@@ -48,8 +36,7 @@ public sealed class RoutineScheduler
             routine = new Routine(owner, body, reused: true);
         }
 
-        m_Routines.Add(routine);
-        Resume(routine);
+        Begin(routine);
     }
 
     internal void StopAll(Behaviour owner)
@@ -103,6 +90,14 @@ public sealed class RoutineScheduler
         }
 
         m_Routines.RemoveRange(kept, m_Routines.Count - kept);
+    }
+
+    /// <summary>Adds the routine to those resumed each frame and runs it to its first wait now.</summary>
+    private Routine Begin(Routine routine)
+    {
+        m_Routines.Add(routine);
+        Resume(routine);
+        return routine;
     }
 
     private static void Resume(Routine routine)
