@@ -16,7 +16,6 @@ public sealed class SoundComponent : FrameworkComponent
 {
     private readonly List<SoundGroup> m_Groups = new();
     private readonly Dictionary<int, PendingSound> m_Loading = new();
-    private readonly Stack<PendingSound> m_UnusedPending = new();
     private readonly LoadAssetCallbacks m_LoadCallbacks;
     private int m_Serial;
 
@@ -99,7 +98,7 @@ public sealed class SoundComponent : FrameworkComponent
             return serialId;
         }
 
-        PendingSound pending = m_UnusedPending.TryPop(out PendingSound unused) ? unused : new PendingSound();
+        var pending = ReferencePool.Acquire<PendingSound>();
         pending.Set(serialId, soundGroupName, playSoundParams, bindingEntity, userData);
         m_Loading.Add(serialId, pending);
         resource.LoadAsset(soundAssetName, priority, m_LoadCallbacks, pending);
@@ -257,13 +256,9 @@ public sealed class SoundComponent : FrameworkComponent
     }
 
     /// <summary>Only a request the resource manager has answered is reused: a stopped one may still be waiting there.</summary>
-    private void Recycle(PendingSound pending)
-    {
-        pending.Set(0, null, null, null, null);
-        m_UnusedPending.Push(pending);
-    }
+    private static void Recycle(PendingSound pending) => ReferencePool.Release(pending);
 
-    private sealed class PendingSound
+    private sealed class PendingSound : IReference
     {
         public int SerialId { get; private set; }
 
@@ -283,5 +278,7 @@ public sealed class SoundComponent : FrameworkComponent
             BindingEntity = bindingEntity;
             UserData = userData;
         }
+
+        public void Clear() => Set(0, null, null, null, null);
     }
 }
