@@ -9,13 +9,7 @@ public class Effect : Entity
     protected override void OnShow(object userData)
     {
         base.OnShow(userData);
-        EffectData previous = m_EffectData;
         m_EffectData = userData as EffectData;
-        if (previous != null && previous != m_EffectData)
-        {
-            previous.Recycle();
-        }
-
         if (m_EffectData != null)
         {
             m_ElapseSeconds = 0f;

@@ -32,8 +32,7 @@ public class EffectData : EntityData
         return data;
     }
 
-    /// <summary>Gives a record no effect holds any longer back to the pool of its kind.</summary>
-    public virtual void Recycle() => s_Unused.Push(this);
+    public override void Recycle() => s_Unused.Push(this);
 
     protected void Renew(int entityId, int typeId, int entityIndexId, float keepTime)
     {

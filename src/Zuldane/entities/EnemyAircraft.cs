@@ -66,13 +66,7 @@ public sealed class EnemyAircraft : Aircraft, IXPProvision
     protected override void OnShow(object userData)
     {
         base.OnShow(userData);
-        EnemyAircraftData previous = m_EnemyAircraftData;
         m_EnemyAircraftData = userData as EnemyAircraftData;
-        if (previous != null && previous != m_EnemyAircraftData)
-        {
-            EnemyAircraftData.Recycle(previous);
-        }
-
         if (m_EnemyAircraftData == null)
         {
             return;

@@ -30,14 +30,7 @@ public sealed class EnemyAircraftData : AircraftData
         return data;
     }
 
-    /// <summary>Gives a record no enemy holds any longer back to the pool.</summary>
-    public static void Recycle(EnemyAircraftData data)
-    {
-        if (data != null)
-        {
-            s_Unused.Push(data);
-        }
-    }
+    public override void Recycle() => s_Unused.Push(this);
 
     private void SetLayers()
     {

@@ -37,7 +37,15 @@ public abstract class Entity : EntityLogic
     protected override void OnShow(object userData)
     {
         base.OnShow(userData);
+        EntityData previous = m_EntityData;
         m_EntityData = userData as EntityData;
+
+        // This entity was the last to hold the record of its showing before.
+        if (previous != null && previous != m_EntityData)
+        {
+            previous.Recycle();
+        }
+
         if (m_EntityData == null)
         {
             return;

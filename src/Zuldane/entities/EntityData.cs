@@ -65,6 +65,14 @@ public class EntityData
         set => m_Scale = value;
     }
 
+    /// <summary>
+    /// Gives a record no entity holds any longer back to the pool of its kind; its entity calls it when it is shown
+    /// again with another record. A kind without a pool lets the record go.
+    /// </summary>
+    public virtual void Recycle()
+    {
+    }
+
     /// <summary>Fills a record taken back from a pool as a new one would be.</summary>
     protected void Renew(int entityId, int typeId, int entityIndexId)
     {

@@ -56,13 +56,7 @@ public sealed class Projectile : DisposableObject
     protected override void OnShow(object userData)
     {
         base.OnShow(userData);
-        ProjectileData previous = m_ProjectileData;
         m_ProjectileData = userData as ProjectileData;
-        if (previous != null && previous != m_ProjectileData)
-        {
-            ProjectileData.Recycle(previous);
-        }
-
         if (m_ProjectileData == null)
         {
             return;

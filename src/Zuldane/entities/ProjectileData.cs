@@ -42,14 +42,7 @@ public sealed class ProjectileData : DisposableObjectData
         return data;
     }
 
-    /// <summary>Gives a record no shot holds any longer back to the pool.</summary>
-    public static void Recycle(ProjectileData data)
-    {
-        if (data != null)
-        {
-            s_Unused.Push(data);
-        }
-    }
+    public override void Recycle() => s_Unused.Push(this);
 
     private void Fill(ImpactData impactData, SkillData skillData)
     {
