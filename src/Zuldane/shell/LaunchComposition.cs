@@ -26,8 +26,8 @@ public static class LaunchComposition
 
     public sealed class Options
     {
-        /// <summary>Settings file; null keeps settings in memory (tests).</summary>
-        public string SettingsPath { get; init; } = SettingsStore.DefaultPath(ApplicationFolder, out _);
+        /// <summary>Settings file (the game passes <see cref="SettingsStore.DefaultPath"/>); null keeps settings in memory.</summary>
+        public string SettingsPath { get; init; }
 
         /// <summary>Read assets straight from the content folder instead of the packed archives.</summary>
         public bool EditorResourceMode { get; init; }
