@@ -28,36 +28,34 @@ internal static unsafe class XLibrary
         }
 
         // The library stays loaded: the window opens through it next.
+        if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out nint open) ||
+            !NativeLibrary.TryGetExport(library, "XScreenCount", out nint count) ||
+            !NativeLibrary.TryGetExport(library, "XCloseDisplay", out nint close))
         {
-            if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out nint open) ||
-                !NativeLibrary.TryGetExport(library, "XScreenCount", out nint count) ||
-                !NativeLibrary.TryGetExport(library, "XCloseDisplay", out nint close))
+            return OpenResult.Missing;
+        }
+
+        nint name = Marshal.StringToCoTaskMemUTF8(displayName);
+        try
+        {
+            nint display;
+            using (StandardErrorMute.Start())
             {
-                return OpenResult.Missing;
+                display = ((delegate* unmanaged<nint, nint>)open)(name);
             }
 
-            nint name = Marshal.StringToCoTaskMemUTF8(displayName);
-            try
+            if (display == 0)
             {
-                nint display;
-                using (StandardErrorMute.Start())
-                {
-                    display = ((delegate* unmanaged<nint, nint>)open)(name);
-                }
-
-                if (display == 0)
-                {
-                    return OpenResult.Refused;
-                }
-
-                screenCount = ((delegate* unmanaged<nint, int>)count)(display);
-                ((delegate* unmanaged<nint, int>)close)(display);
-                return OpenResult.Opened;
+                return OpenResult.Refused;
             }
-            finally
-            {
-                Marshal.FreeCoTaskMem(name);
-            }
+
+            screenCount = ((delegate* unmanaged<nint, int>)count)(display);
+            ((delegate* unmanaged<nint, int>)close)(display);
+            return OpenResult.Opened;
+        }
+        finally
+        {
+            Marshal.FreeCoTaskMem(name);
         }
     }
 
