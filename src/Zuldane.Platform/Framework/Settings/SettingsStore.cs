@@ -52,8 +52,6 @@ public sealed class SettingsStore
             return;
         }
 
-        // The values are taken only once the whole file has been read: a file refused half-way gives no values.
-        var values = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
             using FileStream stream = File.OpenRead(FilePath);
@@ -70,21 +68,17 @@ public sealed class SettingsStore
 
             foreach (JsonProperty property in document.RootElement.EnumerateObject())
             {
-                values[property.Name] = property.Value.ValueKind == JsonValueKind.String
+                m_Values[property.Name] = property.Value.ValueKind == JsonValueKind.String
                     ? property.Value.GetString()
                     : property.Value.GetRawText();
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // Besides broken JSON, the reader refuses text late (a lone surrogate or bad UTF-8 inside a string).
+            // Besides broken JSON, the reader refuses text late (a lone surrogate or bad UTF-8 inside a string):
+            // a file refused half-way gives no values.
+            m_Values.Clear();
             MoveAside(e);
-            return;
-        }
-
-        foreach (KeyValuePair<string, string> pair in values)
-        {
-            m_Values[pair.Key] = pair.Value;
         }
     }
 
