@@ -76,6 +76,7 @@ public static class WholeRunBenchmark
         var processWatch = Stopwatch.StartNew();
         var backend = new HeadlessBackend(FrameSeconds);
         backend.Recorder.RecordTexts = false;
+        backend.SilentAudio.RecordPlays = false;
         using var host = new GameHost(backend, seed: 1);
         LaunchComposition.Build(new LaunchComposition.Options { SettingsPath = null, Language = Language.English });
         host.RunFrame();

@@ -3,10 +3,17 @@ namespace Zuldane.Platform.Hosting;
 /// <summary>Audio without a device: clips "load", voices "play" for their recorded length, nothing is heard.</summary>
 public sealed class SilentAudio : IAudio
 {
+    private readonly HashSet<int> m_Playing = new();
     private int m_ClipCount;
     private int m_VoiceCount;
 
     public bool IsAvailable => false;
+
+    /// <summary>
+    /// Whether plays and stops are kept in <see cref="Played"/> and <see cref="StoppedVoices"/>, which grow through a
+    /// run; a benchmark turns it off to measure only the game.
+    /// </summary>
+    public bool RecordPlays { get; set; } = true;
 
     /// <summary>Every play request, in order (tests look at what would have been heard).</summary>
     public List<(AudioClipId Clip, float Volume, float Pitch, bool Loop)> Played { get; } = new();
@@ -20,8 +27,14 @@ public sealed class SilentAudio : IAudio
 
     public VoiceId Play(AudioClipId clip, float volume, float pitch, bool loop)
     {
-        Played.Add((clip, volume, pitch, loop));
-        return new VoiceId(++m_VoiceCount);
+        var voice = new VoiceId(++m_VoiceCount);
+        m_Playing.Add(voice.Value);
+        if (RecordPlays)
+        {
+            Played.Add((clip, volume, pitch, loop));
+        }
+
+        return voice;
     }
 
     public void SetVolume(VoiceId voice, float volume)
@@ -32,9 +45,16 @@ public sealed class SilentAudio : IAudio
     {
     }
 
-    public void Stop(VoiceId voice) => StoppedVoices.Add(voice.Value);
+    public void Stop(VoiceId voice)
+    {
+        m_Playing.Remove(voice.Value);
+        if (RecordPlays)
+        {
+            StoppedVoices.Add(voice.Value);
+        }
+    }
 
-    public bool IsPlaying(VoiceId voice) => voice.IsValid && !StoppedVoices.Contains(voice.Value);
+    public bool IsPlaying(VoiceId voice) => m_Playing.Contains(voice.Value);
 
     public void Update()
     {
