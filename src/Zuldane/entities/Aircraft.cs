@@ -24,7 +24,7 @@ public abstract class Aircraft : Entity
     private List<SkillStatus> m_SkillStatuses;
 
     // The statuses the running status step goes through: an action may change the list under it.
-    private List<SkillStatus> m_SteppedStatuses;
+    private List<(SkillStatus Status, int Starts)> m_SteppedStatuses;
     private Dictionary<int, AttachedEffect> m_AttachedEffects;
     protected int m_ProjectileEntityId = -1;
 
@@ -85,7 +85,7 @@ public abstract class Aircraft : Entity
     {
         base.OnInit(userData);
         m_SkillStatuses = new List<SkillStatus>();
-        m_SteppedStatuses = new List<SkillStatus>();
+        m_SteppedStatuses = new List<(SkillStatus Status, int Starts)>();
         m_AttachedEffects = new Dictionary<int, AttachedEffect>();
         m_GameBase = GetCurrentGame();
 
@@ -128,7 +128,7 @@ public abstract class Aircraft : Entity
             return;
         }
 
-        Name = string.Format("Aircraft ({0})", Id);
+        GameObject.SetNumberedName("Aircraft (", Id, ")");
         AircraftSkillData = default;
 
         // A pooled instance must not keep the projectile of its previous showing.
@@ -447,27 +447,21 @@ public abstract class Aircraft : Entity
     public bool HasAttachedEffect(int attachedEffectEntityIndexId) =>
         m_AttachedEffects.ContainsKey(attachedEffectEntityIndexId);
 
+    /// <summary>
+    /// Starts one of the aircraft's own status records afresh and runs its start action. The caller first tries
+    /// <see cref="RefreshSkillStatus"/>: a status of the id that still runs is only refreshed, keeping its values.
+    /// </summary>
+    protected void StartSkillStatus(SkillStatus record, float duration, float interval)
+    {
+        record.Restart(duration, interval);
+        AddSkillStatus(record);
+    }
+
     public void ApplySkillStatus(int skillId, float duration, Action preAction, Action postAction)
     {
         if (!RefreshSkillStatus(skillId, duration))
         {
             AddSkillStatus(new SkillStatus(skillId, duration, preAction, postAction));
-        }
-    }
-
-    public void ApplySkillStatus(int skillId, float interval, float duration, Action updateAction)
-    {
-        if (!RefreshSkillStatus(skillId, duration))
-        {
-            AddSkillStatus(new SkillStatus(skillId, interval, duration, updateAction));
-        }
-    }
-
-    public void ApplySkillStatus(int skillId, float interval, float duration, Action updateAction, Action postAction)
-    {
-        if (!RefreshSkillStatus(skillId, duration))
-        {
-            AddSkillStatus(new SkillStatus(skillId, interval, duration, updateAction, postAction));
         }
     }
 
@@ -578,16 +572,21 @@ public abstract class Aircraft : Entity
     /// <summary>
     /// Updates every status, the last first, and drops those that ended. A status action may change the list: a
     /// damage tick that kills an aircraft without a death clip hides it at once, which drops all its statuses. The
-    /// step therefore goes through a copy and skips a status the list no longer holds.
+    /// step therefore goes through a copy and skips a status the list no longer holds, or whose record was started
+    /// anew since the copy was taken (that status is a new one, first stepped next frame).
     /// </summary>
     private void UpdateSkillStatuses(float elapseSeconds)
     {
         m_SteppedStatuses.Clear();
-        m_SteppedStatuses.AddRange(m_SkillStatuses);
+        for (int i = 0; i < m_SkillStatuses.Count; i++)
+        {
+            m_SteppedStatuses.Add((m_SkillStatuses[i], m_SkillStatuses[i].Starts));
+        }
+
         for (int i = m_SteppedStatuses.Count - 1; i >= 0; i--)
         {
-            SkillStatus status = m_SteppedStatuses[i];
-            if (!m_SkillStatuses.Contains(status))
+            (SkillStatus status, int starts) = m_SteppedStatuses[i];
+            if (status.Starts != starts || !m_SkillStatuses.Contains(status))
             {
                 continue;
             }
@@ -602,7 +601,8 @@ public abstract class Aircraft : Entity
         m_SteppedStatuses.Clear();
     }
 
-    private bool RefreshSkillStatus(int skillId, float duration)
+    /// <summary>Restarts the countdown of the running status of the id; false when none runs.</summary>
+    protected bool RefreshSkillStatus(int skillId, float duration)
     {
         for (int i = 0; i < m_SkillStatuses.Count; i++)
         {

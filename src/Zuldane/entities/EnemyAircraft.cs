@@ -38,6 +38,15 @@ public sealed class EnemyAircraft : Aircraft, IXPProvision
     private bool m_ShipFrozen;
     private float m_SpeedBeforeFreeze;
 
+    // The status records this enemy carries, and the values each took when it last began.
+    private SkillStatus m_ColdnessStatus;
+    private SkillStatus m_DisturbStatus;
+    private SkillStatus m_DisturbDamageStatus;
+    private float m_ColdnessReduceAS;
+    private float m_ColdnessSlowDown;
+    private bool m_DisturbStopMove;
+    private int m_DisturbDamage;
+
     /// <summary>The coldness state is on.</summary>
     public bool EnableColdnessState { get; private set; }
 
@@ -61,6 +70,9 @@ public sealed class EnemyAircraft : Aircraft, IXPProvision
         base.OnInit(userData);
         m_PlayerAircraft = SkillManager.Player;
         m_CanAddAnimatorEvent = true;
+        m_ColdnessStatus = new SkillStatus(ColdnessSkillId, 0f, BeginColdness, EndColdness);
+        m_DisturbStatus = new SkillStatus(DisturbSkillId, 0f, BeginDisturb, EndDisturb);
+        m_DisturbDamageStatus = new SkillStatus(DisturbDamageSkillId, 0f, 0f, DisturbDamageTick);
     }
 
     protected override void OnShow(object userData)
@@ -181,36 +193,45 @@ public sealed class EnemyAircraft : Aircraft, IXPProvision
     /// <summary>Starts or refreshes the coldness state: slower attacks and, with a slow-down, slower flight.</summary>
     public void EnableColdness(float duration, float reduceASPercent, float slowDownPercent)
     {
-        ApplySkillStatus(ColdnessSkillId, duration,
-            () =>
-            {
-                EnableColdnessState = true;
-                m_EnemyAircraftData.AttackSpeedBonus = MathF.Min(m_EnemyAircraftData.AttackSpeedBonus - reduceASPercent,
-                    m_EnemyAircraftData.AttackSpeedBonusLimit);
-                m_EnemyAircraftData.FalseAttackSpeedBonus -= reduceASPercent;
-                if (slowDownPercent > 0f)
-                {
-                    m_EnemyAircraftData.SpeedBonus += slowDownPercent;
-                }
+        if (RefreshSkillStatus(ColdnessSkillId, duration))
+        {
+            return;
+        }
 
-                ShowAttachedEffect(EntityHelp.EntityId.ColdnessEffect);
-            },
-            () =>
-            {
-                EnableColdnessState = false;
-                m_EnemyAircraftData.AttackSpeedBonus = MathF.Min(m_EnemyAircraftData.AttackSpeedBonus + reduceASPercent,
-                    m_EnemyAircraftData.AttackSpeedBonusLimit);
-                m_EnemyAircraftData.FalseAttackSpeedBonus += reduceASPercent;
-                if (slowDownPercent > 0f)
-                {
-                    m_EnemyAircraftData.SpeedBonus -= slowDownPercent;
-                }
+        m_ColdnessReduceAS = reduceASPercent;
+        m_ColdnessSlowDown = slowDownPercent;
+        StartSkillStatus(m_ColdnessStatus, duration, 0f);
+    }
 
-                if (HasAttachedEffect(EntityHelp.EntityId.ColdnessEffect))
-                {
-                    RemoveAttachedEffect(EntityHelp.EntityId.ColdnessEffect);
-                }
-            });
+    private void BeginColdness()
+    {
+        EnableColdnessState = true;
+        m_EnemyAircraftData.AttackSpeedBonus = MathF.Min(m_EnemyAircraftData.AttackSpeedBonus - m_ColdnessReduceAS,
+            m_EnemyAircraftData.AttackSpeedBonusLimit);
+        m_EnemyAircraftData.FalseAttackSpeedBonus -= m_ColdnessReduceAS;
+        if (m_ColdnessSlowDown > 0f)
+        {
+            m_EnemyAircraftData.SpeedBonus += m_ColdnessSlowDown;
+        }
+
+        ShowAttachedEffect(EntityHelp.EntityId.ColdnessEffect);
+    }
+
+    private void EndColdness()
+    {
+        EnableColdnessState = false;
+        m_EnemyAircraftData.AttackSpeedBonus = MathF.Min(m_EnemyAircraftData.AttackSpeedBonus + m_ColdnessReduceAS,
+            m_EnemyAircraftData.AttackSpeedBonusLimit);
+        m_EnemyAircraftData.FalseAttackSpeedBonus += m_ColdnessReduceAS;
+        if (m_ColdnessSlowDown > 0f)
+        {
+            m_EnemyAircraftData.SpeedBonus -= m_ColdnessSlowDown;
+        }
+
+        if (HasAttachedEffect(EntityHelp.EntityId.ColdnessEffect))
+        {
+            RemoveAttachedEffect(EntityHelp.EntityId.ColdnessEffect);
+        }
     }
 
     /// <summary>
@@ -225,40 +246,47 @@ public sealed class EnemyAircraft : Aircraft, IXPProvision
             return;
         }
 
-        Animator ship = m_AircraftAnimator.ShipAnimator;
-        float speed = ship?.Speed ?? 0f;
-        ApplySkillStatus(DisturbSkillId, duration,
-            () =>
-            {
-                StopAttack = true;
-                m_StopMove = stopMove;
-                if (ship != null)
-                {
-                    m_SpeedBeforeFreeze = speed;
-                    m_ShipFrozen = true;
-                    ship.Speed = 0f;
-                }
-
-                ShowAttachedEffect(EntityHelp.EntityId.DisturbEffect);
-            },
-            () =>
-            {
-                StopAttack = false;
-                m_StopMove = false;
-                ReleaseShipClip();
-                RemoveAttachedEffect(EntityHelp.EntityId.DisturbEffect);
-            });
-
-        if (disturbDMG > 0f)
+        if (!RefreshSkillStatus(DisturbSkillId, duration))
         {
-            int damage = (int)disturbDMG;
-            ApplySkillStatus(DisturbDamageSkillId, disturbDMGInterval, duration, () =>
-            {
-                if (m_PlayerAircraft != null)
-                {
-                    ApplyDamage(m_PlayerAircraft, damage);
-                }
-            });
+            m_DisturbStopMove = stopMove;
+            StartSkillStatus(m_DisturbStatus, duration, 0f);
+        }
+
+        if (disturbDMG > 0f && !RefreshSkillStatus(DisturbDamageSkillId, duration))
+        {
+            m_DisturbDamage = (int)disturbDMG;
+            StartSkillStatus(m_DisturbDamageStatus, duration, disturbDMGInterval);
+        }
+    }
+
+    private void BeginDisturb()
+    {
+        StopAttack = true;
+        m_StopMove = m_DisturbStopMove;
+        Animator ship = m_AircraftAnimator.ShipAnimator;
+        if (ship != null)
+        {
+            m_SpeedBeforeFreeze = ship.Speed;
+            m_ShipFrozen = true;
+            ship.Speed = 0f;
+        }
+
+        ShowAttachedEffect(EntityHelp.EntityId.DisturbEffect);
+    }
+
+    private void EndDisturb()
+    {
+        StopAttack = false;
+        m_StopMove = false;
+        ReleaseShipClip();
+        RemoveAttachedEffect(EntityHelp.EntityId.DisturbEffect);
+    }
+
+    private void DisturbDamageTick()
+    {
+        if (m_PlayerAircraft != null)
+        {
+            ApplyDamage(m_PlayerAircraft, m_DisturbDamage);
         }
     }
 

@@ -27,8 +27,25 @@ public sealed class PlayerAircraft : Aircraft
     private float m_StartAttackDelayCounter;
     private float m_DeathMoveDelayCounter;
 
+    // The status records the player carries, and the values each took when it last began.
+    private SkillStatus m_RabidStatus;
+    private SkillStatus m_DodgeATKBonusStatus;
+    private SkillStatus m_DodgeDodgeBonusStatus;
+    private float m_RabidCrit;
+    private float m_RabidAttackSpeed;
+    private float m_DodgeATKBonus;
+    private float m_DodgeDodgeBonus;
+
     /// <summary>The enemy chosen by the latest attack attempt.</summary>
     public Entity AttackedEnemy => m_AttackedEnemy;
+
+    protected override void OnInit(object userData)
+    {
+        base.OnInit(userData);
+        m_RabidStatus = new SkillStatus(RabidStateSkillId, 0f, BeginRabidState, EndRabidState);
+        m_DodgeATKBonusStatus = new SkillStatus(DodgeATKBonusSkillId, 0f, BeginDodgeATKBonus, EndDodgeATKBonus);
+        m_DodgeDodgeBonusStatus = new SkillStatus(DodgeDodgeBonusSkillId, 0f, BeginDodgeDodgeBonus, EndDodgeDodgeBonus);
+    }
 
     protected override void OnShow(object userData)
     {
@@ -210,55 +227,79 @@ public sealed class PlayerAircraft : Aircraft
     /// <summary>Status 3104 after the bounty target dies: critical rate and attack speed up, frenzy effect shown.</summary>
     public void EnableRabidState()
     {
-        float crit = AircraftSkillData.RewardRabidStateCrit;
-        float attackSpeed = AircraftSkillData.RewardRabidStateAS;
-        ApplySkillStatus(RabidStateSkillId, AircraftSkillData.RewardRabidStateDuration,
-            () =>
-            {
-                SkillManager.ModifyCrit(crit);
-                if (attackSpeed > 0f)
-                {
-                    SkillManager.ModifyAS(attackSpeed);
-                }
+        float duration = AircraftSkillData.RewardRabidStateDuration;
+        if (RefreshSkillStatus(RabidStateSkillId, duration))
+        {
+            return;
+        }
 
-                GameEntry.Entity.ShowAttachedEffect(AttachedEffectData.Create(
-                    EntityExtension.GenerateSerialId(GameEntry.Entity), -1, EntityHelp.EntityId.FrenzyEffect, Id));
-            },
-            () =>
-            {
-                m_PlayerAircraftData.FalseCritRate -= crit;
-                m_PlayerAircraftData.CritRate = m_PlayerAircraftData.FalseCritRate;
-                if (attackSpeed > 0f)
-                {
-                    m_PlayerAircraftData.FalseAttackSpeedBonus -= attackSpeed;
-                    m_PlayerAircraftData.AttackSpeedBonus = MathF.Min(m_PlayerAircraftData.FalseAttackSpeedBonus,
-                        m_PlayerAircraftData.AttackSpeedBonusLimit);
-                }
-
-                RemoveAttachedEffect(EntityHelp.EntityId.FrenzyEffect);
-            });
+        m_RabidCrit = AircraftSkillData.RewardRabidStateCrit;
+        m_RabidAttackSpeed = AircraftSkillData.RewardRabidStateAS;
+        StartSkillStatus(m_RabidStatus, duration, 0f);
     }
 
     /// <summary>Status 3201 after a dodge: attack up for a while.</summary>
     public void EnableDodgeSuccessATKBonus()
     {
-        float bonus = AircraftSkillData.DodgeSuccessATKBonus;
-        ApplySkillStatus(DodgeATKBonusSkillId, AircraftSkillData.DodgeSuccessATKBonusDuration,
-            () => m_PlayerAircraftData.Attack += bonus,
-            () => m_PlayerAircraftData.Attack -= bonus);
+        float duration = AircraftSkillData.DodgeSuccessATKBonusDuration;
+        if (RefreshSkillStatus(DodgeATKBonusSkillId, duration))
+        {
+            return;
+        }
+
+        m_DodgeATKBonus = AircraftSkillData.DodgeSuccessATKBonus;
+        StartSkillStatus(m_DodgeATKBonusStatus, duration, 0f);
     }
 
     /// <summary>Status 3203 after a dodge: dodge rate up for a while.</summary>
     public void EnableDodgeSuccessDodgeBonus()
     {
-        float bonus = AircraftSkillData.DodgeSuccessDodgeBonus;
-        ApplySkillStatus(DodgeDodgeBonusSkillId, AircraftSkillData.DodgeSuccessDodgeBonusDuration,
-            () => SkillManager.ModifyDodge(bonus),
-            () =>
-            {
-                m_PlayerAircraftData.FalseDodgeRate -= bonus;
-                m_PlayerAircraftData.DodgeRate = m_PlayerAircraftData.FalseDodgeRate;
-            });
+        float duration = AircraftSkillData.DodgeSuccessDodgeBonusDuration;
+        if (RefreshSkillStatus(DodgeDodgeBonusSkillId, duration))
+        {
+            return;
+        }
+
+        m_DodgeDodgeBonus = AircraftSkillData.DodgeSuccessDodgeBonus;
+        StartSkillStatus(m_DodgeDodgeBonusStatus, duration, 0f);
+    }
+
+    private void BeginRabidState()
+    {
+        SkillManager.ModifyCrit(m_RabidCrit);
+        if (m_RabidAttackSpeed > 0f)
+        {
+            SkillManager.ModifyAS(m_RabidAttackSpeed);
+        }
+
+        GameEntry.Entity.ShowAttachedEffect(AttachedEffectData.Create(
+            EntityExtension.GenerateSerialId(GameEntry.Entity), -1, EntityHelp.EntityId.FrenzyEffect, Id));
+    }
+
+    private void EndRabidState()
+    {
+        m_PlayerAircraftData.FalseCritRate -= m_RabidCrit;
+        m_PlayerAircraftData.CritRate = m_PlayerAircraftData.FalseCritRate;
+        if (m_RabidAttackSpeed > 0f)
+        {
+            m_PlayerAircraftData.FalseAttackSpeedBonus -= m_RabidAttackSpeed;
+            m_PlayerAircraftData.AttackSpeedBonus = MathF.Min(m_PlayerAircraftData.FalseAttackSpeedBonus,
+                m_PlayerAircraftData.AttackSpeedBonusLimit);
+        }
+
+        RemoveAttachedEffect(EntityHelp.EntityId.FrenzyEffect);
+    }
+
+    private void BeginDodgeATKBonus() => m_PlayerAircraftData.Attack += m_DodgeATKBonus;
+
+    private void EndDodgeATKBonus() => m_PlayerAircraftData.Attack -= m_DodgeATKBonus;
+
+    private void BeginDodgeDodgeBonus() => SkillManager.ModifyDodge(m_DodgeDodgeBonus);
+
+    private void EndDodgeDodgeBonus()
+    {
+        m_PlayerAircraftData.FalseDodgeRate -= m_DodgeDodgeBonus;
+        m_PlayerAircraftData.DodgeRate = m_PlayerAircraftData.FalseDodgeRate;
     }
 
     private async Task RunBatter(float batterRate, int batterCount, float batterDMGPercent, bool postSureBatter,
