@@ -15,6 +15,9 @@ public sealed class SurvivalGame : GameBase
     private bool m_WaveEnable = true;
     private int m_OneEnemyCounter;
 
+    // The enemy types of the wave under way and how many of each, in spawning order.
+    private readonly List<(int TypeId, int Amount)> m_WaveSpawns = new();
+
     /// <summary>Set when the boss has left the game.</summary>
     public static bool BossDead { get; set; }
 
@@ -93,56 +96,57 @@ public sealed class SurvivalGame : GameBase
 
     protected override void OnRunOver() => m_TokenSource?.Cancel();
 
+    /// <summary>
+    /// The whole timetable in one task, so that waves and spawns make no task of their own once the run is under
+    /// way. A wave spawns each of its enemy types in turn, then the default enemy up to the wave's amount (but in
+    /// the boss's wave); each type waits the wave's lead, then comes in batches.
+    /// </summary>
     private async Task RunWaves(CancellationToken token)
     {
         cfg.Tables tables = DataTableExtension.tables;
         while (LevelManager.WaveId <= LevelManager.NoCommontEnemyWave && !GameOver)
         {
             DRWave wave = tables.TbWave.Get(LevelManager.WaveId);
+            m_WaveSpawns.Clear();
             int specialEntityAmount = 0;
             foreach (KeyValuePair<int, int> entry in wave.EnemyEntityMap)
             {
-                int entityId = tables.TbAircraft.Get(entry.Key).EntityId;
-                await OneWave(entry.Key, entityId, entry.Value, token);
+                m_WaveSpawns.Add((entry.Key, entry.Value));
                 specialEntityAmount += entry.Value;
             }
 
             if (specialEntityAmount < LevelManager.EveryWaveEnemyAmount && LevelManager.WaveId < LevelManager.NoCommontEnemyWave)
             {
-                int typeId = EntityHelp.EntityTypeId.DefaultEnemy;
-                await OneWave(typeId, tables.TbAircraft.Get(typeId).EntityId,
-                    LevelManager.EveryWaveEnemyAmount - specialEntityAmount, token);
+                m_WaveSpawns.Add((EntityHelp.EntityTypeId.DefaultEnemy, LevelManager.EveryWaveEnemyAmount - specialEntityAmount));
+            }
+
+            for (int k = 0; k < m_WaveSpawns.Count; k++)
+            {
+                (int typeId, int amount) = m_WaveSpawns[k];
+                int entityId = tables.TbAircraft.Get(typeId).EntityId;
+                float lead = LevelManager.WaveId == 1 ? LevelManager.WaveFirstInterval : LevelManager.WaveInterval;
+                await GameTasks.Delay(lead, token);
+
+                int remaining = amount;
+                int batches = (int)MathF.Ceiling(amount / (float)LevelManager.OnceSpawnAmount);
+                for (int batch = 0; batch < batches; batch++)
+                {
+                    int size = Math.Min(remaining, LevelManager.OnceSpawnAmount);
+                    await GameTasks.Delay(LevelManager.WaveInternalInterval, token);
+                    for (int i = 0; i < size; i++)
+                    {
+                        SpawnOne(typeId, entityId);
+                        await GameTasks.Delay(LevelManager.WaitNextEnemy, token);
+                        remaining -= 1;
+                        m_OneEnemyCounter += 1;
+                    }
+
+                    SpacePartitionManager.RefreshPos();
+                }
             }
 
             m_OneEnemyCounter = 0;
             LevelManager.WaveId += 1;
-        }
-    }
-
-    private async Task OneWave(int typeId, int entityId, int amount, CancellationToken token)
-    {
-        float lead = LevelManager.WaveId == 1 ? LevelManager.WaveFirstInterval : LevelManager.WaveInterval;
-        await GameTasks.Delay(lead, token);
-        await SpawnEnemy(amount, () => SpawnOne(typeId, entityId), token);
-    }
-
-    private async Task SpawnEnemy(int amount, Action spawn, CancellationToken token)
-    {
-        int remaining = amount;
-        int batches = (int)MathF.Ceiling(amount / (float)LevelManager.OnceSpawnAmount);
-        for (int batch = 0; batch < batches; batch++)
-        {
-            int size = Math.Min(remaining, LevelManager.OnceSpawnAmount);
-            await GameTasks.Delay(LevelManager.WaveInternalInterval, token);
-            for (int i = 0; i < size; i++)
-            {
-                spawn();
-                await GameTasks.Delay(LevelManager.WaitNextEnemy, token);
-                remaining -= 1;
-                m_OneEnemyCounter += 1;
-            }
-
-            SpacePartitionManager.RefreshPos();
         }
     }
 
