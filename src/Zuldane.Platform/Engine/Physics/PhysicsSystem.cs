@@ -1,32 +1,35 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Zuldane.Platform.Diagnostics;
 
 namespace Zuldane.Platform.Engine.Physics;
 
 /// <summary>
 /// The trigger step: finds overlapping collider pairs through a uniform grid, keeps the set of contacts and reports
-/// the ones that begin and end. Only layers whose colliders can take each other in are filed and looked up, each
-/// layer in its own part of the grid, so shots are never tested against shots nor enemies against enemies. At game
-/// speed 0 nothing is stepped, so contacts neither begin nor end. Nothing is allocated per step once the buffers have
-/// grown to the scene's size.
+/// the ones that begin and end, in the order the colliders were made. Only layers whose colliders can take each other
+/// in are filed and looked up, each layer in its own part of the grid, so shots are never tested against shots nor
+/// enemies against enemies. At game speed 0 nothing is stepped, so contacts neither begin nor end. Nothing is
+/// allocated per step once the buffers have grown to the scene's size.
 /// </summary>
 public sealed class PhysicsSystem : IEngineSystem
 {
     /// <summary>A collider covering more grid cells than this is tested against everything instead.</summary>
     private const int MaxCellsPerCollider = 64;
 
+    private static readonly Predicate<Collider2D> s_IsHole = c => c == null;
+    private static readonly Comparison<Collider2D> s_IdOrder = (x, y) => x.Id.CompareTo(y.Id);
+
+    /// <summary>The registered colliders in the order they were made (by id); removed ones leave a hole until the next step.</summary>
     private readonly List<Collider2D> m_Colliders = new();
-    private readonly Dictionary<ContactKey, ContactRecord> m_Contacts = new();
-    private readonly List<ContactKey> m_Ended = new();
-    private readonly List<Report> m_Reports = new();
+    private readonly List<ContactReport> m_Reports = new();
     private readonly UniformGrid m_Grid = new();
+    private readonly ContactSet m_Contacts = new();
     private LiveCollider[] m_Live = new LiveCollider[64];
     private int[] m_Large = new int[16];
     private readonly int[] m_LayerIncludes = new int[Layers.Count];
     private readonly int[] m_Meets = new int[Layers.Count];
-    private static readonly Comparison<Report> s_ReportOrder = CompareReports;
-    private int m_Stamp;
+    private bool m_OutOfOrder;
+    private int m_LastId;
+    private int m_Holes;
 
     private PhysicsSystem()
     {
@@ -63,7 +66,7 @@ public sealed class PhysicsSystem : IEngineSystem
     }
 
     /// <summary>True while the two colliders are in contact.</summary>
-    public bool AreTouching(Collider2D a, Collider2D b) => a != null && b != null && m_Contacts.ContainsKey(Key(a, b));
+    public bool AreTouching(Collider2D a, Collider2D b) => a != null && b != null && m_Contacts.Contains(a.Id, b.Id);
 
     public void Step()
     {
@@ -72,9 +75,9 @@ public sealed class PhysicsSystem : IEngineSystem
             return;
         }
 
-        m_Stamp++;
         PairTests = 0;
         int liveCount = Gather();
+        m_Contacts.BeginStep(liveCount);
         if (UseGrid)
         {
             FindPairsWithGrid(liveCount);
@@ -90,7 +93,7 @@ public sealed class PhysicsSystem : IEngineSystem
             }
         }
 
-        EndStaleContacts();
+        m_Contacts.EndStep(m_Live, m_Reports);
         Deliver();
     }
 
@@ -108,6 +111,12 @@ public sealed class PhysicsSystem : IEngineSystem
 
     internal void Add(Collider2D collider)
     {
+        if (collider.Id < m_LastId)
+        {
+            m_OutOfOrder = true;
+        }
+
+        m_LastId = Math.Max(m_LastId, collider.Id);
         collider.SystemIndex = m_Colliders.Count;
         m_Colliders.Add(collider);
     }
@@ -120,16 +129,43 @@ public sealed class PhysicsSystem : IEngineSystem
             return;
         }
 
-        // Swap-remove; the contact keys use the colliders' ids, not their places.
-        int last = m_Colliders.Count - 1;
-        m_Colliders[index] = m_Colliders[last];
-        m_Colliders[index].SystemIndex = index;
-        m_Colliders.RemoveAt(last);
+        // The hole keeps the others in order; the next step closes it.
+        m_Colliders[index] = null;
+        m_Holes++;
         collider.SystemIndex = -1;
+    }
+
+    /// <summary>
+    /// Closes the holes left by removed colliders and puts the list back in id order if a collider was added out of
+    /// it, so that the live colliders' places order their pairs as their ids do.
+    /// </summary>
+    private void Tidy()
+    {
+        if (m_Holes > 0)
+        {
+            m_Colliders.RemoveAll(s_IsHole);
+            m_Holes = 0;
+        }
+
+        if (m_OutOfOrder)
+        {
+            m_Colliders.Sort(s_IdOrder);
+            m_OutOfOrder = false;
+        }
+
+        for (int i = 0; i < m_Colliders.Count; i++)
+        {
+            m_Colliders[i].SystemIndex = i;
+        }
     }
 
     private int Gather()
     {
+        if (m_Holes > 0 || m_OutOfOrder)
+        {
+            Tidy();
+        }
+
         if (m_Live.Length < m_Colliders.Count)
         {
             m_Live = new LiveCollider[Math.Max(m_Colliders.Count, m_Live.Length * 2)];
@@ -151,6 +187,7 @@ public sealed class PhysicsSystem : IEngineSystem
             m_Live[count++] = new LiveCollider
             {
                 Collider = collider,
+                Id = collider.Id,
                 Shape = collider.ComputeShape(),
                 Layer = layer,
                 Include = collider.IncludeLayers,
@@ -312,72 +349,28 @@ public sealed class PhysicsSystem : IEngineSystem
         }
 
         PairTests++;
-        if (!WorldShape.Overlap(first.Shape, second.Shape))
+        if (WorldShape.Overlap(first.Shape, second.Shape))
         {
-            return;
+            m_Contacts.Found(a, b);
         }
-
-        Collider2D low = first.Collider.Id < second.Collider.Id ? first.Collider : second.Collider;
-        Collider2D high = low == first.Collider ? second.Collider : first.Collider;
-        ref ContactRecord record = ref CollectionsMarshal.GetValueRefOrAddDefault(m_Contacts, Key(low, high), out bool exists);
-        record.Stamp = m_Stamp;
-        if (!exists)
-        {
-            record.A = low;
-            record.B = high;
-            m_Reports.Add(new Report(low, high, enter: true));
-        }
-    }
-
-    private void EndStaleContacts()
-    {
-        foreach (KeyValuePair<ContactKey, ContactRecord> pair in m_Contacts)
-        {
-            if (pair.Value.Stamp == m_Stamp)
-            {
-                continue;
-            }
-
-            m_Ended.Add(pair.Key);
-            Collider2D a = pair.Value.A;
-            Collider2D b = pair.Value.B;
-            // Only a separation is reported; a contact ended by a switch, a hide or the layer sets ends silently.
-            if (a.IsLive && b.IsLive && Allowed(a, b))
-            {
-                m_Reports.Add(new Report(a, b, enter: false));
-            }
-        }
-
-        for (int i = 0; i < m_Ended.Count; i++)
-        {
-            m_Contacts.Remove(m_Ended[i]);
-        }
-
-        m_Ended.Clear();
     }
 
     private void Deliver()
     {
-        // Reports go out in the order the colliders were made, whatever order the grid found them in.
-        if (m_Reports.Count > 1)
-        {
-            m_Reports.Sort(s_ReportOrder);
-        }
-
         // Callbacks may switch colliders and layer sets: each report is checked again right before it is made.
         for (int i = 0; i < m_Reports.Count; i++)
         {
-            Report report = m_Reports[i];
+            ContactReport report = m_Reports[i];
             if (report.Enter)
             {
-                if (!m_Contacts.ContainsKey(Key(report.A, report.B)))
+                if (!m_Contacts.Holds(report.Contact))
                 {
                     continue;
                 }
 
                 if (!report.A.IsLive || !report.B.IsLive || !Allowed(report.A, report.B))
                 {
-                    m_Contacts.Remove(Key(report.A, report.B));
+                    m_Contacts.Drop(report.Contact);
                     continue;
                 }
             }
@@ -422,74 +415,6 @@ public sealed class PhysicsSystem : IEngineSystem
         }
     }
 
-    private static int CompareReports(Report x, Report y)
-    {
-        int order = x.A.Id.CompareTo(y.A.Id);
-        return order != 0 ? order : x.B.Id.CompareTo(y.B.Id);
-    }
-
-    private static bool Allowed(Collider2D a, Collider2D b) =>
+    internal static bool Allowed(Collider2D a, Collider2D b) =>
         Layers.MaskContains(a.IncludeLayers, b.GameObject.Layer) && Layers.MaskContains(b.IncludeLayers, a.GameObject.Layer);
-
-    private static ContactKey Key(Collider2D a, Collider2D b)
-    {
-        int low = Math.Min(a.Id, b.Id);
-        int high = Math.Max(a.Id, b.Id);
-        return new ContactKey(((long)low << 32) | (uint)high);
-    }
-
-    private struct LiveCollider
-    {
-        public Collider2D Collider;
-        public WorldShape Shape;
-        public int Layer;
-        public int Include;
-        public (int X, int Y) MinCell;
-        public (int X, int Y) MaxCell;
-        public bool Large;
-
-        /// <summary>On a layer that meets another this step: filed, looked up from, or both.</summary>
-        public bool Used;
-    }
-
-    /// <summary>
-    /// The two collider ids of a contact in one number, hashed by all of its bits: the default hash of a long, its
-    /// halves xored, puts the pairs of neighbouring ids into the same few buckets, and a crowd's contact set then slows
-    /// down more than it grows. As a struct of its own it is compared without interface calls.
-    /// </summary>
-    private readonly struct ContactKey : IEquatable<ContactKey>
-    {
-        private readonly long m_Value;
-
-        public ContactKey(long value) => m_Value = value;
-
-        public bool Equals(ContactKey other) => m_Value == other.m_Value;
-
-        public override bool Equals(object obj) => obj is ContactKey other && Equals(other);
-
-        public override int GetHashCode() => (int)(((ulong)m_Value * 0x9E3779B97F4A7C15UL) >> 32);
-    }
-
-    private struct ContactRecord
-    {
-        public Collider2D A;
-        public Collider2D B;
-        public int Stamp;
-    }
-
-    private readonly struct Report
-    {
-        public Report(Collider2D a, Collider2D b, bool enter)
-        {
-            A = a;
-            B = b;
-            Enter = enter;
-        }
-
-        public Collider2D A { get; }
-
-        public Collider2D B { get; }
-
-        public bool Enter { get; }
-    }
 }

@@ -131,6 +131,41 @@ public class PhysicsTests
         Assert.Equal(new[] { "enter Shot A" }, shipLog.Log);
     }
 
+    [Fact]
+    public void ContactsBeginAndEndInTheOrderTheCollidersWereMadeWhateverTheirRegistrationOrRemovals()
+    {
+        using var world = TestWorld.Create();
+        // Made first, added to an object only after the others: the oldest collider registers last.
+        var early = new BoxCollider2D { IncludeLayers = Layers.Mask(Player) };
+        (BoxCollider2D ship, Contacts shipLog) = Box("Ship", Player, Enemy, Vector2.Zero);
+        var shots = new List<BoxCollider2D>();
+        for (int i = 0; i < 5; i++)
+        {
+            shots.Add(Box("Shot " + i, Enemy, Player, new Vector2(0.1f * i, 0f)).Collider);
+        }
+
+        GameObject.Destroy(shots[1].GameObject);
+        GameObject.Destroy(shots[3].GameObject);
+        world.RunFrames(1);
+        new GameObject("Early") { Layer = Enemy }.AddComponent(early);
+        GameObject.Destroy(shots[0].GameObject);
+        world.RunFrames(1);
+        ship.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        shots[4].Transform.LocalPosition = new Vector3(9f, 0f, 0f);
+        world.RunFrames(1);
+        ship.Transform.LocalPosition = new Vector3(-9f, 0f, 0f);
+        world.RunFrames(1);
+
+        Assert.Equal(new[]
+        {
+            "enter Shot 0", "enter Shot 2", "enter Shot 4",
+            "enter Early",
+            "exit Shot 4",
+            "exit Early", "exit Shot 2",
+        }, shipLog.Log);
+        Assert.Equal(0, PhysicsSystem.Of(world.World).ContactCount);
+    }
+
     private sealed class IgnoreOnFirstHit : Behaviour
     {
         protected override void OnTriggerEnter2D(Collider2D other)
