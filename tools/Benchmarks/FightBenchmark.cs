@@ -113,6 +113,7 @@ public static class FightBenchmark
     {
         var backend = new HeadlessBackend();
         backend.Recorder.RecordTexts = false;
+        backend.SilentAudio.RecordPlays = false;
         var host = new GameHost(backend, seed: 7);
         LaunchComposition.Build(new LaunchComposition.Options
         {

@@ -12,8 +12,8 @@ namespace Zuldane.Platform.Ui;
 /// </summary>
 public sealed class UiText : UiGraphic, ITemplateComponent
 {
-    private readonly List<string> m_Lines = new();
-    private readonly List<float> m_Widths = new();
+    private readonly List<string> m_Lines = new(1);
+    private readonly List<float> m_Widths = new(1);
     private readonly List<Color?> m_RunColors = new();
     private readonly List<ColourRun> m_Runs = new();
     private string m_MarkedText;

@@ -9,7 +9,7 @@ namespace Zuldane;
 /// <summary>
 /// The floating numbers and words of the heads-up display. Words come from the pool "FloatingWordItem", are advanced
 /// once per frame and go back when they have faded, except after game over: then they wait, invisible, until the run
-/// shuts down. The pool's capacity grows to the most words ever in use, so a crowded fight never destroys one.
+/// shuts down. The pool's capacity grows ahead of the most words ever in use, so a crowded fight never destroys one.
 /// Without an instance root (set before the component starts) it has no pool and every operation does nothing.
 /// </summary>
 public sealed class FloatingWordComponent : FrameworkComponent
@@ -92,7 +92,10 @@ public sealed class FloatingWordComponent : FrameworkComponent
         m_FloatingWordItemObjectPool.Unspawn(floatingWordItem);
     }
 
-    /// <summary>A free word from the pool, or a new one made from the template and registered as taken.</summary>
+    /// <summary>
+    /// A free word from the pool, or a new one made from the template and registered as taken, with spares made
+    /// along with it (<see cref="HudPoolGrowth"/>).
+    /// </summary>
     public FloatingWordItem CreateFloatingWordItem(Entity entity)
     {
         FloatingWordItemObject pooled = m_FloatingWordItemObjectPool.Spawn();
@@ -101,14 +104,13 @@ public sealed class FloatingWordComponent : FrameworkComponent
             return (FloatingWordItem)pooled.Target;
         }
 
+        return HudPoolGrowth.Grow(m_FloatingWordItemObjectPool, NewWord, static w => w.Reset(), FloatingWordItemObject.Create);
+    }
+
+    private FloatingWordItem NewWord()
+    {
         FloatingWordItem item = FloatingWordItem.Create(FloatingWordItemTemplate, FloatingWordInstanceRoot);
         item.Transform.LocalScale = System.Numerics.Vector3.One;
-        if (m_FloatingWordItemObjectPool.Count >= m_FloatingWordItemObjectPool.Capacity)
-        {
-            m_FloatingWordItemObjectPool.Capacity = m_FloatingWordItemObjectPool.Count + 1;
-        }
-
-        m_FloatingWordItemObjectPool.Register(FloatingWordItemObject.Create(item), spawned: true);
         return item;
     }
 

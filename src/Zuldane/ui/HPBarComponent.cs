@@ -148,7 +148,10 @@ public sealed class HPBarComponent : FrameworkComponent
         return null;
     }
 
-    /// <summary>A free bar from the pool, or a new one made from the template and registered as taken.</summary>
+    /// <summary>
+    /// A free bar from the pool, or a new one made from the template and registered as taken, with spares made
+    /// along with it (<see cref="HudPoolGrowth"/>).
+    /// </summary>
     public HPBarItem CreateHPBarItem(Entity entity)
     {
         HPBarItemObject pooled = m_HPBarItemObjectPool.Spawn();
@@ -157,14 +160,13 @@ public sealed class HPBarComponent : FrameworkComponent
             return (HPBarItem)pooled.Target;
         }
 
+        return HudPoolGrowth.Grow(m_HPBarItemObjectPool, NewBar, static b => b.Reset(), HPBarItemObject.Create);
+    }
+
+    private HPBarItem NewBar()
+    {
         HPBarItem item = HPBarItem.Create(HPBarItemTemplate, HPBarInstanceRoot);
         item.Transform.LocalScale = System.Numerics.Vector3.One;
-        if (m_HPBarItemObjectPool.Count >= m_HPBarItemObjectPool.Capacity)
-        {
-            m_HPBarItemObjectPool.Capacity = m_HPBarItemObjectPool.Count + 1;
-        }
-
-        m_HPBarItemObjectPool.Register(HPBarItemObject.Create(item), spawned: true);
         return item;
     }
 

@@ -61,6 +61,7 @@ public sealed class FloatingWordTests
         var pool = GameEntry.ObjectPool.GetObjectPool<FloatingWordItemObject>(FloatingWordComponent.PoolName);
         int crowd = Words.InstancePoolCapacity * 3;
         var first = new HashSet<FloatingWordItem>();
+        int made = 0;
         for (int round = 0; round < 3; round++)
         {
             for (int i = 0; i < crowd; i++)
@@ -80,12 +81,57 @@ public sealed class FloatingWordTests
             Assert.Equal(crowd, Words.ActiveFloatingWordItems.Count);
             scene.RunFrames(40);
             Assert.Empty(Words.ActiveFloatingWordItems);
-            Assert.Equal(crowd, pool.Count);
-            Assert.Equal(crowd, pool.FreeCount);
+
+            // The first crowd makes the words with a quarter more at most; the later ones make none.
+            if (round == 0)
+            {
+                made = pool.Count;
+                Assert.InRange(made, crowd, crowd + crowd / 4);
+            }
+
+            Assert.Equal(made, pool.Count);
+            Assert.Equal(made, pool.FreeCount);
         }
 
         Assert.Equal(crowd, first.Count);
         Assert.All(first, w => Assert.False(w.IsDestroyed));
+    }
+
+    [Fact]
+    public void SparesMadeAheadStayHiddenAndBlankAndShowLikeAnyWordWhenTaken()
+    {
+        using FightScene scene = FightScene.Create(hud: true);
+        PlayerAircraft player = scene.ShowPlayer(new Vector3(0f, -8f, 0f));
+        var pool = GameEntry.ObjectPool.GetObjectPool<FloatingWordItemObject>(FloatingWordComponent.PoolName);
+        GameEntry.Base.PauseGame();
+        for (int i = 0; i < 20; i++)
+        {
+            Words.ShowFloatingWord(player, 5, true, false);
+        }
+
+        List<FloatingWordItem> shown = Words.ActiveFloatingWordItems.ToList();
+        var all = new List<FloatingWordItem>();
+        Words.FloatingWordInstanceRoot.GameObject.GetComponentsInChildren(all, includeInactive: true);
+        List<FloatingWordItem> spares = all.Except(shown).ToList();
+        Assert.NotEmpty(spares);
+        Assert.Equal(spares.Count, pool.FreeCount);
+        Assert.All(spares, w =>
+        {
+            Assert.False(w.GameObject.ActiveSelf);
+            Assert.Null(w.Owner);
+            Assert.Equal(string.Empty, w.WordText.Text);
+        });
+
+        // Taken while the others still show: an ordinary number, grown to the ordinary size.
+        Words.ShowFloatingWord(player, -3, false, false);
+        FloatingWordItem taken = Words.ActiveFloatingWordItems[^1];
+        Assert.Contains(taken, spares);
+        Assert.Equal("-3", taken.WordText.Text);
+        Assert.Equal(Color.White, taken.WordText.Color);
+        scene.RunFrames(20);
+        Assert.Equal(new Vector3(1.5f, 1.5f, 0f), taken.Transform.LocalScale);
+        Assert.Equal(1f, taken.CanvasGroup.Alpha);
+        GameEntry.Base.ResumeGame();
     }
 
     [Fact]
