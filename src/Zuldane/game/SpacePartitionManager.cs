@@ -13,6 +13,13 @@ public static class SpacePartitionManager
 {
     public const int NODE_COUNT = 8;
 
+    /// <summary>
+    /// Enemies the tables have room for before they grow, a band's and all bands': several times the most the
+    /// shipped waves keep alive at once (about two dozen), so that filing never allocates in a battle.
+    /// </summary>
+    private const int BandCapacity = 64;
+    private const int FiledCapacity = 128;
+
     private static readonly float[] s_BandOffsets = { -0.875f, -0.625f, -0.375f, -0.125f, 0.125f, 0.375f, 0.625f, 0.875f };
 
     private const float DebugLineThickness = 0.03f;
@@ -54,8 +61,8 @@ public static class SpacePartitionManager
     {
         m_Bounds = rootBounds;
         m_Nodes = new SpacePartitionNode[NODE_COUNT];
-        m_Id_IndexPair = new Dictionary<int, int>();
-        m_NearestObjects = new List<Entity>();
+        m_Id_IndexPair = new Dictionary<int, int>(FiledCapacity);
+        m_NearestObjects = new List<Entity>(FiledCapacity);
         m_EnemyGenerationBounds = spawnBounds;
         m_EnemyGenerationBoundsList = new List<Bounds>();
 
@@ -254,7 +261,7 @@ public static class SpacePartitionManager
         {
             var bandCenter = new Vector3(center.X, center.Y + s_BandOffsets[k] * extents.Y, center.Z);
             var bandExtents = new Vector3(extents.X, extents.Y / NODE_COUNT, 0f);
-            m_Nodes[k] = new SpacePartitionNode(k, new Bounds(bandCenter, bandExtents));
+            m_Nodes[k] = new SpacePartitionNode(k, new Bounds(bandCenter, bandExtents), BandCapacity);
         }
 
         Vector3 size = m_EnemyGenerationBounds.Size;

@@ -10,12 +10,13 @@ public sealed class SpacePartitionNode
     private Dictionary<int, Entity> m_Id_ObjectsPair;
     private List<Entity> m_Objects;
 
-    public SpacePartitionNode(int index, Bounds bounds)
+    /// <summary>A band with room for <paramref name="capacity"/> enemies before its tables grow.</summary>
+    public SpacePartitionNode(int index, Bounds bounds, int capacity = 0)
     {
         m_Index = index;
         m_Bounds = bounds;
-        m_Id_ObjectsPair = new Dictionary<int, Entity>();
-        m_Objects = new List<Entity>();
+        m_Id_ObjectsPair = new Dictionary<int, Entity>(capacity);
+        m_Objects = new List<Entity>(capacity);
     }
 
     public int Index => m_Index;
