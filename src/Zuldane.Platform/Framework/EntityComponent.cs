@@ -73,6 +73,36 @@ public sealed class EntityComponent : FrameworkComponent
         }
     }
 
+    /// <summary>
+    /// Gets an entity asset ready before its first show, as a run's loading does: the template is read and kept,
+    /// and one instance is made and destroyed at once, so that the sprites and clips it names are loaded too and
+    /// the first show only makes its objects. An asset read or made before is left alone. A missing or broken asset
+    /// is logged as a warning and left for its show to report; false then.
+    /// </summary>
+    public bool PrepareEntityAsset(string entityAssetName)
+    {
+        if (string.IsNullOrEmpty(entityAssetName))
+        {
+            return false;
+        }
+
+        if (m_Templates.TryGet(AssetStore.ToRelative(entityAssetName), out _))
+        {
+            return true;
+        }
+
+        try
+        {
+            GameObject.Destroy(LoadTemplate(entityAssetName).Instantiate());
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Entity asset " + entityAssetName + " could not be prepared: " + e.Message);
+            return false;
+        }
+    }
+
     /// <summary>True while the entity is shown.</summary>
     public bool HasEntity(int entityId) => m_Shown.ContainsKey(entityId);
 
@@ -415,19 +445,7 @@ public sealed class EntityComponent : FrameworkComponent
     {
         try
         {
-            string key = AssetStore.ToRelative(request.AssetPath);
-            if (!m_Templates.TryGet(key, out Template template))
-            {
-                if (!AssetStore.TryReadText(request.AssetPath, out string text))
-                {
-                    throw new ContentException(request.AssetPath, null, "the asset does not exist");
-                }
-
-                template = Template.Parse(text, request.AssetPath);
-                m_Templates.Add(key, template);
-            }
-
-            return new EntityInstance(template.Instantiate(), request.AssetPath, group);
+            return new EntityInstance(LoadTemplate(request.AssetPath).Instantiate(), request.AssetPath, group);
         }
         catch (Exception e)
         {
@@ -436,6 +454,24 @@ public sealed class EntityComponent : FrameworkComponent
                 e.Message, request.UserData));
             return null;
         }
+    }
+
+    /// <summary>The template of an entity asset, read on first use and kept for the host.</summary>
+    private Template LoadTemplate(string assetPath)
+    {
+        string key = AssetStore.ToRelative(assetPath);
+        if (!m_Templates.TryGet(key, out Template template))
+        {
+            if (!AssetStore.TryReadText(assetPath, out string text))
+            {
+                throw new ContentException(assetPath, null, "the asset does not exist");
+            }
+
+            template = Template.Parse(text, assetPath);
+            m_Templates.Add(key, template);
+        }
+
+        return template;
     }
 
     private void Hide(EntityInstance instance, bool isShutdown, object userData)

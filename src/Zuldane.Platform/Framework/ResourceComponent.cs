@@ -97,6 +97,27 @@ public sealed partial class ResourceComponent : FrameworkComponent
 
     public bool HasAsset(string assetName) => IsReady && AssetStore.Exists(assetName);
 
+    /// <summary>
+    /// Reads an asset into the loaded set now, so that a later load is answered without reading it, as a run's
+    /// loading does for the sounds the run may play. False, with the reason logged as a warning, when it cannot be
+    /// read; a load of it then reports the failure as before.
+    /// </summary>
+    public bool PrepareAsset(string assetName)
+    {
+        if (string.IsNullOrEmpty(assetName))
+        {
+            return false;
+        }
+
+        if (Read(assetName, out _, out string error) == LoadResourceStatus.Success)
+        {
+            return true;
+        }
+
+        Log.Warning("Asset " + assetName + " could not be prepared: " + error);
+        return false;
+    }
+
     public void LoadAsset(string assetName, LoadAssetCallbacks loadAssetCallbacks, object userData = null) =>
         LoadAsset(assetName, DefaultPriority, loadAssetCallbacks, userData);
 

@@ -49,6 +49,7 @@ public sealed class ProcedureMain : ProcedureBase
         // A procedure entered first (tools and tests) finds no slot written: it plays the survival mode.
         GameMode gameMode = procedureOwner.TryGetData(ProcedureData.GameMode, out byte mode) ? (GameMode)mode : GameMode.Survival;
         m_CurrentGame = m_Games[gameMode];
+        PrepareRunContent();
         m_CurrentGame.Initialize();
         GameEntry.UI.OpenUIForm(UIFormId.MainHeaderForm);
     }
@@ -92,5 +93,36 @@ public sealed class ProcedureMain : ProcedureBase
     {
         base.OnDestroy(procedureOwner);
         m_Games.Clear();
+    }
+
+    /// <summary>
+    /// The run's loading gets every entity asset and sound of the tables ready, so that the first show of an enemy
+    /// kind or the first play of a sound in the battle reads and decodes nothing. What was read before is kept.
+    /// </summary>
+    private static void PrepareRunContent()
+    {
+        cfg.Tables tables = DataTableExtension.tables;
+        if (tables == null)
+        {
+            return;
+        }
+
+        EntityComponent entities = GameEntry.Entity;
+        if (entities != null)
+        {
+            foreach (cfg.Zuldane.DREntity row in tables.TbEntity.DataList)
+            {
+                entities.PrepareEntityAsset(AssetUtility.GetEntityAsset(row.AssetName));
+            }
+        }
+
+        ResourceComponent resources = GameEntry.Resource;
+        if (resources != null && resources.IsReady)
+        {
+            foreach (cfg.Zuldane.DRSound row in tables.TbSound.DataList)
+            {
+                resources.PrepareAsset(AssetUtility.GetSoundAsset(row.AssetName));
+            }
+        }
     }
 }

@@ -20,7 +20,9 @@ public sealed class EnemyDeathTests : IDisposable
     /// <summary>The death clip at the ship's animator speed of 0.2, with a few frames to spare.</summary>
     private const int DeathClipFrames = (int)(FightTemplates.DeathFrames / 0.2f) + 4;
 
-    private readonly FightScene m_Scene = FightScene.Create(t => t.Property(CombatTables.SupportType, health: 30));
+    /// <summary>The support ship without an animator; only the test of a status death shows one.</summary>
+    private readonly FightScene m_Scene = FightScene.Create(t => t.Property(CombatTables.SupportType, health: 30),
+        editAssets: a => a.Add(AssetUtility.GetEntityAsset("SupportShip"), ShipWithoutAnimator));
 
     public EnemyDeathTests()
     {
@@ -35,7 +37,6 @@ public sealed class EnemyDeathTests : IDisposable
     [Fact]
     public void ADamageTickThatHidesItsEnemyLeavesItsOtherStatusesDroppedAndTheFrameWhole()
     {
-        m_Scene.Assets.Add(AssetUtility.GetEntityAsset("SupportShip"), ShipWithoutAnimator);
         m_Scene.ShowPlayer(new Vector3(0f, -8f, 0f));
         EnemyAircraft wreck = m_Scene.ShowEnemy(CombatTables.SupportType, new Vector3(-1f, 3f, 0f));
         EnemyAircraft other = m_Scene.ShowEnemy(CombatTables.ScoutType, new Vector3(1f, 3f, 0f));

@@ -1,4 +1,5 @@
 using Zuldane.Platform.Engine;
+using Zuldane.Platform.Engine.Rendering;
 using Zuldane.Platform.Framework;
 using Zuldane.Platform.Framework.Entities;
 using Zuldane.Tests.TestSupport;
@@ -200,6 +201,35 @@ public class EntityComponentTests
         }, f.Failures);
         Assert.False(f.Entities.HasEntity(-2));
         Assert.False(f.Entities.IsLoadingEntity(-2));
+    }
+
+    [Fact]
+    public void APreparedAssetIsShownFromWhatItsPreparationReadAndLeavesNothingInTheWorld()
+    {
+        using var f = new Fixture();
+        Zuldane.Platform.PlatformTemplates.RegisterAll();
+        const string boat = "Assets/GameMain/Entities/Boat.template";
+        f.Assets.AddPng("Sprites/Boat.png", 32, 32)
+            .Add(boat, """{ "name": "Boat", "components": [ { "type": "SpriteRenderer", "sprite": "Sprites/Boat.png" } ] }""");
+        int roots = f.World.World.Roots.Count;
+
+        Assert.True(f.Entities.PrepareEntityAsset(boat));
+        Assert.Equal(roots, f.World.World.Roots.Count);
+        Assert.Equal(0, f.Entities.EntityCount);
+
+        // Both files broken after the preparation: the show uses the template and the sprite it already read.
+        f.Assets.Add(boat, "{ not a template").Add("Sprites/Boat.png", new byte[] { 1, 2, 3 });
+        Assert.True(f.Entities.PrepareEntityAsset(boat));
+        Probe shown = f.Show(-1, boat, "Boats");
+        Assert.NotNull(shown);
+        Assert.NotNull(shown.GetComponent<SpriteRenderer>().Sprite);
+        Assert.Empty(f.Failures);
+
+        // A missing asset is not prepared; its show fails as it did without the preparation.
+        Assert.False(f.Entities.PrepareEntityAsset("Assets/GameMain/Entities/Nothing.template"));
+        f.Entities.ShowEntity(-2, typeof(Probe), "Assets/GameMain/Entities/Nothing.template", "Ships", "lost");
+        f.World.RunFrames(2);
+        Assert.Equal(new[] { "-2 lost: Assets/GameMain/Entities/Nothing.template: the asset does not exist" }, f.Failures);
     }
 
     [Fact]

@@ -44,6 +44,24 @@ public sealed class ResourceComponentTests : IDisposable
     }
 
     [Fact]
+    public void APreparedAssetIsAnsweredFromWhatWasReadAndAMissingOneFailsItsLoadAsBefore()
+    {
+        m_World.RunFrames(1);
+        Write("Configs/Kept.txt", "x=1");
+        Assert.True(m_Resource.PrepareAsset("Assets/GameMain/Configs/Kept.txt"));
+        Assert.False(m_Resource.PrepareAsset("Assets/GameMain/Configs/Missing.txt"));
+
+        // Gone from the disk after its preparation: the load is still answered.
+        File.Delete(Path.Combine(m_Root, "Configs/Kept.txt"));
+        m_Resource.LoadAsset("Assets/GameMain/Configs/Kept.txt", 0, Callbacks, "kept");
+        m_Resource.LoadAsset("Assets/GameMain/Configs/Missing.txt", 0, Callbacks, "missing");
+        m_World.RunFrames(1);
+        Assert.Equal(2, m_Log.Count);
+        Assert.EndsWith(" ok Configs/Kept.txt kept", m_Log[0]);
+        Assert.Contains(" NotExist Configs/Missing.txt", m_Log[1]);
+    }
+
+    [Fact]
     public void LoadsAreServedInALaterFrameHighestPriorityFirstAFewPerFrame()
     {
         for (int i = 0; i < 5; i++)
