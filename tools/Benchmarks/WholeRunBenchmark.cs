@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using cfg.Zuldane;
 using Zuldane.Platform.Diagnostics;
 using Zuldane.Platform.Engine;
@@ -98,6 +100,9 @@ public static class WholeRunBenchmark
     /// <summary>One run from the weapon's confirm to its end, printed as cold (the first) or warm.</summary>
     private static void PlayRun(GameHost host, bool cold)
     {
+        // The battle loop is compiled before the clock starts: the figure is the game's work, not the compiling of
+        // this benchmark's own loop (which, left to tiered compilation, was recompiled in the middle of the run).
+        RuntimeHelpers.PrepareMethod(typeof(WholeRunBenchmark).GetMethod(nameof(RunBattle), BindingFlags.NonPublic | BindingFlags.Static)!.MethodHandle);
         var runWatch = Stopwatch.StartNew();
         GameEntry.Procedure.GetProcedure<ProcedureMenu>().StartGame();
         GameEntry.UI.CloseAllLoadedUIForms();
@@ -107,35 +112,11 @@ public static class WholeRunBenchmark
 
         float runStart = GameTime.Time;
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
-        var steadyBytes = new List<long>(200_000);
-        var heaviest = new List<(long Bytes, float Time, int Wave)>();
-        var gen2At = new List<float>();
-        int frames = 0;
-        while (!game.GameOver && frames < (int)(1800f / FrameSeconds))
-        {
-            bool picked = PickFirstOffer();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            host.RunFrame();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            frames++;
-            if (GC.CollectionCount(2) - gen2 > gen2At.Count)
-            {
-                gen2At.Add(GameTime.Time - runStart);
-            }
-
-            if (!picked && GameTime.Time - runStart > SteadyAfterSeconds)
-            {
-                steadyBytes.Add(bytes);
-                heaviest.Add((bytes, GameTime.Time - runStart, LevelManager.WaveId));
-                if (heaviest.Count > 3)
-                {
-                    heaviest.Sort((a, b) => b.Bytes.CompareTo(a.Bytes));
-                    heaviest.RemoveAt(3);
-                }
-            }
-        }
-
+        var record = new BattleRecord(runStart, gen2);
+        RunBattle(host, game, record);
         runWatch.Stop();
+        int frames = record.Frames;
+        List<long> steadyBytes = record.SteadyBytes;
         float gameSeconds = GameTime.Time - runStart;
         double realSeconds = runWatch.Elapsed.TotalSeconds;
         steadyBytes.Sort();
@@ -157,8 +138,82 @@ public static class WholeRunBenchmark
             $"{nonZero} frames allocating; collections in the run gen0 {GC.CollectionCount(0) - gen0} " +
             $"gen1 {GC.CollectionCount(1) - gen1} gen2 {GC.CollectionCount(2) - gen2}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"heaviest battle frames: {string.Join(", ", heaviest.Select(h => $"{h.Bytes} B at {h.Time:0.0} s in wave {h.Wave}"))}; " +
-            $"gen2 collections at {(gen2At.Count == 0 ? "none" : string.Join(", ", gen2At.Select(t => t.ToString("0.0", CultureInfo.InvariantCulture) + " s")))}"));
+            $"heaviest battle frames: {string.Join(", ", record.Heaviest.Select(h => $"{h.Bytes} B at {h.Time:0.0} s in wave {h.Wave}"))}; " +
+            $"gen2 collections at {(record.Gen2At.Count == 0 ? "none" : string.Join(", ", record.Gen2At.Select(t => t.ToString("0.0", CultureInfo.InvariantCulture) + " s")))}"));
+    }
+
+    /// <summary>
+    /// The battle's frames to the end of the run, recording each frame's allocations; the recording does no more
+    /// per frame than a few additions, so the time of the loop is the game's.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void RunBattle(GameHost host, GameBase game, BattleRecord record)
+    {
+        int frameLimit = (int)(1800f / FrameSeconds);
+        while (!game.GameOver && record.Frames < frameLimit)
+        {
+            bool picked = PickFirstOffer();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            record.Note(bytes, picked);
+        }
+    }
+
+    /// <summary>What the battle loop keeps of its frames: the bytes of each steady frame, the three heaviest, and when gen-2 collections happened.</summary>
+    private sealed class BattleRecord
+    {
+        private readonly float m_RunStart;
+        private readonly int m_Gen2Before;
+        private readonly (long Bytes, float Time, int Wave)[] m_Heaviest = new (long, float, int)[3];
+        private int m_HeaviestCount;
+
+        public BattleRecord(float runStart, int gen2Before)
+        {
+            m_RunStart = runStart;
+            m_Gen2Before = gen2Before;
+        }
+
+        public int Frames { get; private set; }
+
+        public List<long> SteadyBytes { get; } = new(200_000);
+
+        public List<float> Gen2At { get; } = new();
+
+        /// <summary>The heaviest steady frames, heaviest first; of equal frames the earliest.</summary>
+        public IEnumerable<(long Bytes, float Time, int Wave)> Heaviest => m_Heaviest.Take(m_HeaviestCount);
+
+        /// <summary>Records a frame; a frame in which the benchmark picked a skill does not count as steady.</summary>
+        public void Note(long bytes, bool picked)
+        {
+            Frames++;
+            float time = GameTime.Time - m_RunStart;
+            if (GC.CollectionCount(2) - m_Gen2Before > Gen2At.Count)
+            {
+                Gen2At.Add(time);
+            }
+
+            if (picked || time <= SteadyAfterSeconds)
+            {
+                return;
+            }
+
+            SteadyBytes.Add(bytes);
+            if (m_HeaviestCount == m_Heaviest.Length && bytes <= m_Heaviest[^1].Bytes)
+            {
+                return;
+            }
+
+            int at = Math.Min(m_HeaviestCount, m_Heaviest.Length - 1);
+            while (at > 0 && m_Heaviest[at - 1].Bytes < bytes)
+            {
+                m_Heaviest[at] = m_Heaviest[at - 1];
+                at--;
+            }
+
+            m_Heaviest[at] = (bytes, time, LevelManager.WaveId);
+            m_HeaviestCount = Math.Min(m_HeaviestCount + 1, m_Heaviest.Length);
+        }
     }
 
     /// <summary>Picks the first skill when the level-up panel asks for a choice, as a player must for the run to go on.</summary>
