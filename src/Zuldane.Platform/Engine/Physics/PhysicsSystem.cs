@@ -25,6 +25,9 @@ public sealed class PhysicsSystem : IEngineSystem
     private readonly ContactSet m_Contacts = new();
     private LiveCollider[] m_Live = new LiveCollider[64];
     private int[] m_Large = new int[16];
+    private int[] m_Queriers = new int[64];
+    private int[] m_SortedQueriers = new int[64];
+    private int[] m_CellCounts = new int[65];
     private readonly int[] m_LayerIncludes = new int[Layers.Count];
     private readonly int[] m_Meets = new int[Layers.Count];
     private bool m_OutOfOrder;
@@ -169,6 +172,8 @@ public sealed class PhysicsSystem : IEngineSystem
         if (m_Live.Length < m_Colliders.Count)
         {
             m_Live = new LiveCollider[Math.Max(m_Colliders.Count, m_Live.Length * 2)];
+            m_Queriers = new int[m_Live.Length];
+            m_SortedQueriers = new int[m_Live.Length];
         }
 
         Array.Clear(m_LayerIncludes);
@@ -236,8 +241,10 @@ public sealed class PhysicsSystem : IEngineSystem
             filed |= m_Meets[layer];
         }
 
-        m_Grid.Clear(liveCount);
         int largeCount = 0;
+        int entries = 0;
+        (int X, int Y) first = (int.MaxValue, int.MaxValue);
+        (int X, int Y) last = (int.MinValue, int.MinValue);
         for (int i = 0; i < liveCount; i++)
         {
             ref LiveCollider live = ref m_Live[i];
@@ -259,7 +266,28 @@ public sealed class PhysicsSystem : IEngineSystem
                 }
 
                 m_Large[largeCount++] = i;
+            }
+            else if ((filed & (1 << live.Layer)) != 0)
+            {
+                entries += (int)cells;
+                first = (Math.Min(first.X, live.MinCell.X), Math.Min(first.Y, live.MinCell.Y));
+                last = (Math.Max(last.X, live.MaxCell.X), Math.Max(last.Y, live.MaxCell.Y));
+            }
+        }
+
+        m_Grid.Clear(entries, filed, first, last);
+        int querierCount = 0;
+        for (int i = 0; i < liveCount; i++)
+        {
+            ref LiveCollider live = ref m_Live[i];
+            if (!live.Used || live.Large)
+            {
                 continue;
+            }
+
+            if (m_Meets[live.Layer] != 0)
+            {
+                m_Queriers[querierCount++] = i;
             }
 
             if ((filed & (1 << live.Layer)) == 0)
@@ -277,17 +305,11 @@ public sealed class PhysicsSystem : IEngineSystem
         }
 
         m_Grid.Build();
-
-        for (int a = 0; a < liveCount; a++)
+        SortQueriersByCell(querierCount);
+        for (int q = 0; q < querierCount; q++)
         {
-            ref LiveCollider live = ref m_Live[a];
-            int meets = m_Meets[live.Layer];
-            if (!live.Used || live.Large || meets == 0)
-            {
-                continue;
-            }
-
-            for (uint layers = (uint)meets; layers != 0; layers &= layers - 1)
+            int a = m_Queriers[q];
+            for (uint layers = (uint)m_Meets[m_Live[a].Layer]; layers != 0; layers &= layers - 1)
             {
                 QueryLayer(a, BitOperations.TrailingZeroCount(layers));
             }
@@ -304,6 +326,43 @@ public sealed class PhysicsSystem : IEngineSystem
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// In a dense grid, puts the colliders that look up in the row-by-row order of their first cells, so that their
+    /// lookups sweep the grid's memory instead of jumping about it.
+    /// </summary>
+    private void SortQueriersByCell(int count)
+    {
+        if (!m_Grid.IsDense || count < 2)
+        {
+            return;
+        }
+
+        int cells = m_Grid.CellOrderCount;
+        if (m_CellCounts.Length < cells + 1)
+        {
+            m_CellCounts = new int[Math.Max(cells + 1, m_CellCounts.Length * 2)];
+        }
+
+        Array.Clear(m_CellCounts, 0, cells + 1);
+        for (int i = 0; i < count; i++)
+        {
+            m_CellCounts[m_Grid.CellOrder(m_Live[m_Queriers[i]].MinCell) + 1]++;
+        }
+
+        for (int cell = 0; cell < cells; cell++)
+        {
+            m_CellCounts[cell + 1] += m_CellCounts[cell];
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            int querier = m_Queriers[i];
+            m_SortedQueriers[m_CellCounts[m_Grid.CellOrder(m_Live[querier].MinCell)]++] = querier;
+        }
+
+        (m_Queriers, m_SortedQueriers) = (m_SortedQueriers, m_Queriers);
     }
 
     /// <summary>

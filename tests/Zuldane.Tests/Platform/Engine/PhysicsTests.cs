@@ -221,10 +221,13 @@ public class PhysicsTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void TheGridFindsTheSameContactsAsTestingEveryPair(int seed)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    // A far stray collider spreads the filed cells too wide to lay out in full, so cells hash into buckets.
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void TheGridFindsTheSameContactsAsTestingEveryPair(int seed, bool farStray)
     {
         using var world = TestWorld.Create();
         var random = new Random(seed);
@@ -232,7 +235,9 @@ public class PhysicsTests
         for (int i = 0; i < 400; i++)
         {
             var gameObject = new GameObject("c" + i) { Layer = random.Next(9, 13) };
-            gameObject.Transform.LocalPosition = new Vector3(random.NextSingle() * 24f - 12f, random.NextSingle() * 40f - 20f, 0f);
+            gameObject.Transform.LocalPosition = farStray && i == 5
+                ? new Vector3(4000f, -3000f, 0f)
+                : new Vector3(random.NextSingle() * 24f - 12f, random.NextSingle() * 40f - 20f, 0f);
             gameObject.Transform.LocalRotation = random.Next(4) == 0 ? random.NextSingle() * 360f : 0f;
             Collider2D collider;
             if (random.Next(2) == 0)
