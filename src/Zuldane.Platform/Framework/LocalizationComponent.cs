@@ -29,6 +29,9 @@ public sealed class LocalizationComponent : FrameworkComponent
 
     public int DictionaryCount => m_Strings.Count;
 
+    /// <summary>Changes whenever a string is added or removed, so that texts made from the strings can be kept until then.</summary>
+    public int StringsVersion { get; private set; }
+
     /// <summary>Why the helper refused the last dictionary text, when it said; cleared before each parse.</summary>
     public string ParseFailure { get; set; }
 
@@ -83,6 +86,7 @@ public sealed class LocalizationComponent : FrameworkComponent
         }
 
         m_Strings.Add(key, value ?? string.Empty);
+        StringsVersion++;
         return true;
     }
 
@@ -91,9 +95,22 @@ public sealed class LocalizationComponent : FrameworkComponent
     /// <summary>The string as stored, or null.</summary>
     public string GetRawString(string key) => key != null && m_Strings.TryGetValue(key, out string value) ? value : null;
 
-    public bool RemoveRawString(string key) => key != null && m_Strings.Remove(key);
+    public bool RemoveRawString(string key)
+    {
+        if (key == null || !m_Strings.Remove(key))
+        {
+            return false;
+        }
 
-    public void RemoveAllRawStrings() => m_Strings.Clear();
+        StringsVersion++;
+        return true;
+    }
+
+    public void RemoveAllRawStrings()
+    {
+        m_Strings.Clear();
+        StringsVersion++;
+    }
 
     /// <summary>
     /// The localised string with its placeholders filled; "&lt;NoKey&gt;key" for an unknown key, and the stored string

@@ -62,6 +62,12 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
     private List<DRSkill> m_AppearSkill;
     private StringBuilder m_Text;
 
+    // The title and filled-in description of each row offered so far, from the dictionary strings as they were
+    // when made: a row offered again shows the same texts, made once.
+    private readonly Dictionary<DRSkill, (string Name, string Description)> m_OfferTexts = new();
+    private int m_OfferTextsVersion;
+    private static readonly string[] s_CounterTexts = MakeCounterTexts();
+
     private string[] m_SelectionButtonPaths;
     private string[] m_TitlePaths;
     private string[] m_IconPaths;
@@ -209,9 +215,10 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
             DRSkill row = m_ShowSkill[index];
             m_AppearSkill.Add(row);
             m_DRSkills[i] = row;
-            m_Titles[i].Text = SkillText.Name(row);
+            (string name, string description) = OfferTexts(row);
+            m_Titles[i].Text = name;
             ShowIcon(m_Icons[i], row);
-            m_Description[i].Text = BuildDescription(row, m_Text);
+            m_Description[i].Text = description;
             m_ShowSkill.RemoveAt(index);
             m_SelectionButtons[i].Interactable = true;
             m_SelectionButtons[i].Transform.LocalScale = Vector3.One;
@@ -305,7 +312,39 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
     }
 
     private static string CounterText(int count) =>
+        count >= 0 && count < s_CounterTexts.Length ? s_CounterTexts[count] : MakeCounterText(count);
+
+    private static string[] MakeCounterTexts()
+    {
+        var texts = new string[MaxRefreshCount + 1];
+        for (int count = 0; count < texts.Length; count++)
+        {
+            texts[count] = MakeCounterText(count);
+        }
+
+        return texts;
+    }
+
+    private static string MakeCounterText(int count) =>
         count.ToString(CultureInfo.InvariantCulture) + "/" + MaxRefreshCount.ToString(CultureInfo.InvariantCulture);
+
+    private (string Name, string Description) OfferTexts(DRSkill row)
+    {
+        int version = GameEntry.Localization?.StringsVersion ?? 0;
+        if (version != m_OfferTextsVersion)
+        {
+            m_OfferTexts.Clear();
+            m_OfferTextsVersion = version;
+        }
+
+        if (!m_OfferTexts.TryGetValue(row, out (string Name, string Description) texts))
+        {
+            texts = (SkillText.Name(row), BuildDescription(row, m_Text));
+            m_OfferTexts.Add(row, texts);
+        }
+
+        return texts;
+    }
 
     /// <summary>
     /// The row's icon from the icon map. Until the preload has brought the icon atlas, the icon is named by the

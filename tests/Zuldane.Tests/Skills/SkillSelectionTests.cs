@@ -116,6 +116,31 @@ public sealed class SkillSelectionTests : IDisposable
     }
 
     [Fact]
+    public void ARowOfferedAgainShowsTheTextsMadeBeforeUntilTheDictionaryChanges()
+    {
+        Start(3);
+        GameEntry.Base.PauseGame();
+        Panel.Show();
+        Dictionary<int, string> descriptions = Enumerable.Range(0, 3).ToDictionary(i => OfferIds()[i], i => Panel.Descriptions[i].Text);
+        foreach (UiText text in Panel.Descriptions)
+        {
+            text.Text = string.Empty;
+        }
+
+        Panel.Show();
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Same(descriptions[OfferIds()[i]], Panel.Descriptions[i].Text);
+        }
+
+        GameEntry.Localization.AddRawString(SkillText.NameKey(FirstId), "Attack Up");
+        Panel.Show();
+        int translated = Array.IndexOf(OfferIds(), FirstId);
+        Assert.Equal("Attack Up", Panel.Titles[translated].Text);
+        Assert.Equal(descriptions[FirstId], Panel.Descriptions[translated].Text);
+    }
+
+    [Fact]
     public void EachOfferIsDrawnOverAllTheCandidatesLeftTheLastOneIncluded()
     {
         Start(5);
