@@ -17,6 +17,9 @@ public abstract class Aircraft : Entity
 {
     private const float m_HurtTime = 0.1f;
 
+    /// <summary>Statuses and attached effects an aircraft has room for before their tables grow.</summary>
+    private const int StatusRoom = 4;
+
     /// <summary>The hit-flash material, set once by preloading.</summary>
     public static Material HurtMaterial { get; set; }
 
@@ -84,9 +87,11 @@ public abstract class Aircraft : Entity
     protected override void OnInit(object userData)
     {
         base.OnInit(userData);
-        m_SkillStatuses = new List<SkillStatus>();
-        m_SteppedStatuses = new List<(SkillStatus Status, int Starts)>();
-        m_AttachedEffects = new Dictionary<int, AttachedEffect>();
+        m_SkillStatuses = new List<SkillStatus>(StatusRoom);
+        // With room for the few statuses and attached effects an aircraft carries, so that its first ones in a
+        // battle do not grow them.
+        m_SteppedStatuses = new List<(SkillStatus Status, int Starts)>(StatusRoom);
+        m_AttachedEffects = new Dictionary<int, AttachedEffect>(StatusRoom);
         m_GameBase = GetCurrentGame();
 
         m_ChildrenTransform = default;

@@ -109,10 +109,11 @@ public sealed class SurvivalGame : GameBase
             DRWave wave = tables.TbWave.Get(LevelManager.WaveId);
             m_WaveSpawns.Clear();
             int specialEntityAmount = 0;
-            foreach (KeyValuePair<int, int> entry in wave.EnemyEntityMap)
+            for (int k = 0; k < wave.EnemyEntities.Count; k++)
             {
-                m_WaveSpawns.Add((entry.Key, entry.Value));
-                specialEntityAmount += entry.Value;
+                (int typeId, int amount) = wave.EnemyEntities[k];
+                m_WaveSpawns.Add((typeId, amount));
+                specialEntityAmount += amount;
             }
 
             if (specialEntityAmount < LevelManager.EveryWaveEnemyAmount && LevelManager.WaveId < LevelManager.NoCommontEnemyWave)

@@ -12,6 +12,7 @@ namespace cfg.Zuldane
             Id = JsonFields.ReadInt(_buf, "id");
             Desc = JsonFields.ReadString(_buf, "desc");
             EnemyEntityMap = JsonFields.ReadIntIntMap(_buf, "enemy_entity_map");
+            EnemyEntities = EnemyEntityMap.ToArray();
         }
 
         /// <summary>Wave number, 1 to 25.</summary>
@@ -21,6 +22,9 @@ namespace cfg.Zuldane
 
         /// <summary>Enemy aircraft type to the number spawned, in the order of the text.</summary>
         public IReadOnlyDictionary<int, int> EnemyEntityMap { get; }
+
+        /// <summary>The same entries in the same order, to be read by index without an enumerator.</summary>
+        public IReadOnlyList<KeyValuePair<int, int>> EnemyEntities { get; }
 
         public static DRWave DeserializeDRWave(JsonElement _buf) => new DRWave(_buf);
 
