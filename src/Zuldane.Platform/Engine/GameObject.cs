@@ -1,3 +1,5 @@
+using Zuldane.Platform.Ui;
+
 namespace Zuldane.Platform.Engine;
 
 /// <summary>
@@ -14,6 +16,9 @@ public sealed class GameObject
     private string m_NamePrefix;
     private string m_NameSuffix;
     private int m_NameNumber;
+
+    /// <summary>The UI's reading of the components, kept until one is added or removed.</summary>
+    internal UiNodeParts UiParts;
 
     public GameObject(string name = "GameObject", World world = null)
     {
@@ -88,6 +93,7 @@ public sealed class GameObject
 
         component.Attach(this);
         m_Components.Add(component);
+        UiParts = default;
         World.Guarded(component.Awake, component, "Awake");
         if (component is Behaviour behaviour)
         {
@@ -200,6 +206,7 @@ public sealed class GameObject
 
         component.GameObject.World.Guarded(component.OnDestroy, component, "OnDestroy");
         component.GameObject.m_Components.Remove(component);
+        component.GameObject.UiParts = default;
         component.GameObject.World.OnComponentRemoved(component);
     }
 
@@ -292,5 +299,6 @@ public sealed class GameObject
         }
 
         m_Components.Clear();
+        UiParts = default;
     }
 }

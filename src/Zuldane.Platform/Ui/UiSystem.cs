@@ -442,16 +442,19 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
             return;
         }
 
-        if (!Inspect(gameObject, isLayerRoot, out RectTransform rect, out CanvasGroup group, out bool hasGraphic))
+        // A copy: a graphic's drawing may change the node's components.
+        UiNodeParts parts = UiNodeParts.Of(gameObject);
+        if (!isLayerRoot && parts.LeavesLayer(gameObject))
         {
             return;
         }
 
-        UiFrame frame = NodeFrame(t, rect, parentFrame, isLayerRoot);
+        UiFrame frame = NodeFrame(t, parts.Rect, parentFrame, isLayerRoot);
+        CanvasGroup group = parts.Group;
         float alpha = group == null || !group.IsActiveAndEnabled ? parentAlpha
             : group.IgnoreParentGroups ? group.Alpha : parentAlpha * group.Alpha;
 
-        if (hasGraphic)
+        if (parts.ManyGraphics)
         {
             List<Component> components = gameObject.ComponentList;
             for (int i = 0; i < components.Count; i++)
@@ -461,6 +464,10 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
                     graphic.Draw(renderer, frame, alpha);
                 }
             }
+        }
+        else if (parts.Graphic != null && parts.Graphic.IsActiveAndEnabled)
+        {
+            parts.Graphic.Draw(renderer, frame, alpha);
         }
 
         List<Transform> children = t.Children;
@@ -478,12 +485,14 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
             return null;
         }
 
-        if (!Inspect(gameObject, isLayerRoot, out RectTransform rect, out CanvasGroup group, out bool hasGraphic))
+        UiNodeParts parts = UiNodeParts.Of(gameObject);
+        if (!isLayerRoot && parts.LeavesLayer(gameObject))
         {
             return null;
         }
 
-        UiFrame frame = NodeFrame(t, rect, parentFrame, isLayerRoot);
+        UiFrame frame = NodeFrame(t, parts.Rect, parentFrame, isLayerRoot);
+        CanvasGroup group = parts.Group;
         bool blocks = group == null || !group.IsActiveAndEnabled ? parentBlocks
             : group.IgnoreParentGroups ? group.BlocksRaycasts : parentBlocks && group.BlocksRaycasts;
 
@@ -496,16 +505,20 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
             }
         }
 
-        if (!blocks || !hasGraphic)
+        if (!blocks || parts.Graphic == null)
         {
             return null;
+        }
+
+        if (!parts.ManyGraphics)
+        {
+            return Hits(parts.Graphic, point, frame) ? parts.Graphic : null;
         }
 
         List<Component> components = gameObject.ComponentList;
         for (int i = components.Count - 1; i >= 0; i--)
         {
-            if (components[i] is UiGraphic graphic && graphic.RaycastTarget && graphic.IsActiveAndEnabled &&
-                graphic.HitTest(point, frame))
+            if (components[i] is UiGraphic graphic && Hits(graphic, point, frame))
             {
                 return graphic;
             }
@@ -514,37 +527,8 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
         return null;
     }
 
-    /// <summary>
-    /// Finds the node's rectangle and canvas group and whether it holds a graphic; false when the node belongs to
-    /// another layer (a nested canvas with its own sorting) or is not drawn (a disabled canvas).
-    /// </summary>
-    private static bool Inspect(GameObject gameObject, bool isLayerRoot, out RectTransform rect, out CanvasGroup group,
-        out bool hasGraphic)
-    {
-        rect = null;
-        group = null;
-        hasGraphic = false;
-        List<Component> components = gameObject.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case RectTransform r:
-                    rect = r;
-                    break;
-                case CanvasGroup g:
-                    group = g;
-                    break;
-                case UiGraphic:
-                    hasGraphic = true;
-                    break;
-                case Canvas c when !isLayerRoot && (!c.Enabled || c.OverrideSorting):
-                    return false;
-            }
-        }
-
-        return true;
-    }
+    private static bool Hits(UiGraphic graphic, Vector2 point, in UiFrame frame) =>
+        graphic.RaycastTarget && graphic.IsActiveAndEnabled && graphic.HitTest(point, frame);
 
     private static UiFrame NodeFrame(Transform t, RectTransform rect, in UiFrame parentFrame, bool isLayerRoot)
     {

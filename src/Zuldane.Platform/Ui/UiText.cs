@@ -14,8 +14,14 @@ public sealed class UiText : UiGraphic, ITemplateComponent
 {
     private readonly List<string> m_Lines = new(1);
     private readonly List<float> m_Widths = new(1);
-    private readonly List<Color?> m_RunColors = new();
-    private readonly List<ColourRun> m_Runs = new();
+
+    // Made for rich texts only; most texts have no colour runs.
+    private List<Color?> m_RunColors;
+    private List<ColourRun> m_Runs;
+
+    // The only line, when the text has one (most have): drawn without reading the lists.
+    private string m_OnlyLine;
+    private float m_OnlyLineWidth;
     private string m_MarkedText;
     private string m_PlainText = string.Empty;
     private string m_Text = string.Empty;
@@ -61,7 +67,7 @@ public sealed class UiText : UiGraphic, ITemplateComponent
 
             if (!ReferenceEquals(m_MarkedText, m_Text))
             {
-                m_PlainText = RichTextMarkup.Parse(m_Text, m_RunColors);
+                m_PlainText = RichTextMarkup.Parse(m_Text, m_RunColors ??= new List<Color?>());
                 m_MarkedText = m_Text;
             }
 
@@ -106,6 +112,8 @@ public sealed class UiText : UiGraphic, ITemplateComponent
         }
 
         TextLayout.BreakLines(renderer, font, text, FontSize, width, Wrap, m_Lines, m_Widths);
+        m_OnlyLine = m_Lines.Count == 1 ? m_Lines[0] : null;
+        m_OnlyLineWidth = m_OnlyLine == null ? 0f : m_Widths[0];
         m_LaidRenderer = renderer;
         m_LaidText = text;
         m_LaidFont = font;
@@ -133,11 +141,20 @@ public sealed class UiText : UiGraphic, ITemplateComponent
         Vector2 scale = new(MathF.Abs(frame.Scale.X), MathF.Abs(frame.Scale.Y));
         float size = FontSize * scale.Y;
         float lineHeight = FontSize * LineSpacing * scale.Y;
-        float blockHeight = m_Lines.Count == 0 ? 0f : lineHeight * (m_Lines.Count - 1) + size;
+        int lineCount = m_OnlyLine != null ? 1 : m_Lines.Count;
+        float blockHeight = lineCount == 0 ? 0f : lineHeight * (lineCount - 1) + size;
         (float alignX, float alignY) = Factors(Alignment);
         float top = rect.Y + (rect.Height - blockHeight) * alignY;
         FontId font = EffectiveFont;
-        if (m_Runs.Count > 0)
+        bool runs = m_Runs != null && m_Runs.Count > 0;
+        if (m_OnlyLine != null && !runs)
+        {
+            float x = rect.X + (rect.Width - m_OnlyLineWidth * scale.X) * alignX;
+            renderer.DrawText(font, m_OnlyLine, new Vector2(x, top), size, color);
+            return;
+        }
+
+        if (runs)
         {
             foreach (ColourRun run in m_Runs)
             {
@@ -164,12 +181,13 @@ public sealed class UiText : UiGraphic, ITemplateComponent
     /// </summary>
     private void CutRuns(IRenderer renderer, FontId font)
     {
-        m_Runs.Clear();
-        if (!RichText || !m_RunColors.Exists(static c => c != null))
+        m_Runs?.Clear();
+        if (!RichText || m_RunColors == null || !m_RunColors.Exists(static c => c != null))
         {
             return;
         }
 
+        m_Runs ??= new List<ColourRun>();
         int cursor = 0;
         for (int line = 0; line < m_Lines.Count; line++)
         {

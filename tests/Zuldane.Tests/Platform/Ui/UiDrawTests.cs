@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zuldane.Platform.Engine;
 using Zuldane.Platform.Engine.Rendering;
 using Zuldane.Platform.Ui;
 using Zuldane.Tests.TestSupport;
@@ -82,6 +83,129 @@ public class UiDrawTests
 
         world.RunFrames(1);
         Assert.Equal(new[] { "shown" }, world.Backend.Recorder.Texts);
+    }
+
+    [Fact]
+    public void ComponentsAddedEnabledOrRemovedAfterANodeWasDrawnShowInTheNextFrame()
+    {
+        using var world = TestWorld.Create();
+        Canvas canvas = UiBuild.Canvas("Form", 0);
+        UiText first = UiBuild.Text("Label", canvas.Transform, "first");
+        GameObject label = first.GameObject;
+        List<string> texts = world.Backend.Recorder.Texts;
+        world.RunFrames(1);
+        Assert.Equal(new[] { "first" }, texts);
+
+        UiText second = label.AddComponent<UiText>();
+        second.Text = "second";
+        world.RunFrames(1);
+        Assert.Equal(new[] { "first", "second" }, texts);
+
+        first.Enabled = false;
+        world.RunFrames(1);
+        Assert.Equal(new[] { "second" }, texts);
+
+        GameObject.Destroy(second);
+        first.Enabled = true;
+        world.RunFrames(1);
+        Assert.Equal(new[] { "first" }, texts);
+
+        CanvasGroup group = label.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        world.RunFrames(1);
+        Assert.Empty(texts);
+
+        group.Enabled = false;
+        world.RunFrames(1);
+        Assert.Equal(new[] { "first" }, texts);
+
+        group.Enabled = true;
+        GameObject.Destroy(group);
+        world.RunFrames(1);
+        Assert.Equal(new[] { "first" }, texts);
+
+        // A canvas put on the node makes it a part drawn with its layer, then one that is not drawn when switched
+        // off, then a layer of its own, drawn after the layers below its order.
+        Canvas nested = label.AddComponent<Canvas>();
+        UiBuild.Text("After", canvas.Transform, "after");
+        world.RunFrames(1);
+        Assert.Equal(new[] { "first", "after" }, texts);
+
+        nested.Enabled = false;
+        world.RunFrames(1);
+        Assert.Equal(new[] { "after" }, texts);
+
+        nested.Enabled = true;
+        nested.OverrideSorting = true;
+        nested.SortingOrder = 5;
+        world.RunFrames(1);
+        Assert.Equal(new[] { "after", "first" }, texts);
+
+        GameObject.Destroy(nested);
+        world.RunFrames(1);
+        Assert.Equal(new[] { "first", "after" }, texts);
+    }
+
+    [Fact]
+    public void ARectangleOrGraphicAddedOrRemovedAfterHitTestingIsHitByTheNextPointer()
+    {
+        using var world = TestWorld.Create();
+        Canvas canvas = UiBuild.Canvas("Form", 0);
+        var node = new GameObject("Target");
+        node.Transform.SetParent(canvas.Transform);
+        UiSystem ui = UiSystem.Of(world.World);
+        var inside = new Vector2(100, 100);
+        var outside = new Vector2(900, 1500);
+        Assert.Null(ui.Raycast(inside));
+
+        UiImage image = node.AddComponent<UiImage>();
+        image.RaycastTarget = true;
+        Assert.Same(image, ui.Raycast(outside));
+
+        // Without a rectangle the node fills its parent; with one it is just its own box.
+        RectTransform rect = node.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.AnchoredPosition = inside;
+        rect.SizeDelta = new Vector2(50, 50);
+        Assert.Same(image, ui.Raycast(inside));
+        Assert.Null(ui.Raycast(outside));
+
+        GameObject.Destroy(rect);
+        Assert.Same(image, ui.Raycast(outside));
+
+        GameObject.Destroy(image);
+        Assert.Null(ui.Raycast(outside));
+    }
+
+    [Fact]
+    public void AChangedTextIsDrawnWithItsNewLines()
+    {
+        using var world = TestWorld.Create();
+        Canvas canvas = UiBuild.Canvas("Form", 0);
+        RectTransform box = UiBuild.Node("Box", canvas.Transform, new Vector2(540, 960), new Vector2(200, 400));
+        UiText label = box.GameObject.AddComponent<UiText>();
+        label.FontSize = 40f;
+        List<string> texts = world.Backend.Recorder.Texts;
+        var steps = new (Action Change, string[] Drawn)[]
+        {
+            (() => label.Text = "Go", new[] { "Go" }),
+            (() => label.Text = "Start the game", new[] { "Start the", "game" }),
+            (() => label.Text = "Stop", new[] { "Stop" }),
+            (() => box.SizeDelta = new Vector2(60, 400), new[] { "Sto", "p" }),
+            (() => label.Wrap = false, new[] { "Stop" }),
+            (() => label.Text = "", Array.Empty<string>()),
+            (() => (label.Text, label.RichText) = ("a<color=green>b</color>", true), new[] { "a", "b" }),
+            (() => label.Text = "<color=green>c</color>", new[] { "c" }),
+            (() => label.Text = "plain", new[] { "plain" }),
+            (() => (label.Text, label.RichText) = ("a<color=green>b</color>", false), new[] { "a<color=green>b</color>" }),
+        };
+
+        foreach ((Action change, string[] drawn) in steps)
+        {
+            change();
+            world.RunFrames(1);
+            Assert.Equal(drawn, texts);
+        }
     }
 
     [Theory]
