@@ -58,6 +58,7 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
     private DRSkill[] m_DRSkills;
     private WaitForRealSeconds m_WaitForSecondsRealtime;
     private WaitForEndOfFrame m_WaitForEndOfFrame;
+    private readonly CanvasGroupFade m_Fade = new();
     private List<DRSkill> m_ShowSkill;
     private List<DRSkill> m_AppearSkill;
     private StringBuilder m_Text;
@@ -176,6 +177,7 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
     private void DrawOffers()
     {
         StopAllRoutines();
+        m_Fade.Stop();
         SetRefreshActive(true);
 
         m_ShowSkill.AddRange(SkillManager.ActiveSkill);
@@ -229,6 +231,7 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
     public void Reset()
     {
         StopAllRoutines();
+        m_Fade.Stop();
         if (m_CachedCanvasGroup != null)
         {
             m_CachedCanvasGroup.Alpha = 1f;
@@ -249,13 +252,16 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
     }
 
     /// <summary>Fades the panel out as after a pick.</summary>
-    public void Hide() => StartRoutine(FadeOut(m_FadeDuration));
+    public void Hide() => RunRoutine(FadeOut(m_FadeDuration));
 
     /// <summary>Waits, fades the panel out, switches it off and gives the game back, all in real time.</summary>
     public IEnumerator FadeOut(float fadeDuration)
     {
         yield return m_WaitForSecondsRealtime;
-        yield return UIExtension.FadeToAlpha(m_CachedCanvasGroup, m_WaitForEndOfFrame, 0f, fadeDuration);
+
+        // The panel's own fade, unless another fade-out still uses it.
+        CanvasGroupFade fade = m_Fade.IsRunning ? new CanvasGroupFade() : m_Fade;
+        yield return fade.Restart(m_CachedCanvasGroup, m_WaitForEndOfFrame, 0f, fadeDuration);
         GameObject.SetActive(false);
         GameEntry.Base.ResumeGame();
         MainHeaderForm.CanPause = true;
@@ -275,7 +281,7 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
     {
         var scale = new Vector3(m_SelectionButtonMagnification);
         StartRoutine(UIExtension.SmoothRectTransformScale(ButtonRect(index), m_WaitForEndOfFrame, scale, m_ButtonScaleSeconds));
-        StartRoutine(FadeOut(m_FadeDuration));
+        RunRoutine(FadeOut(m_FadeDuration));
     }
 
     /// <summary>Shrinks the two buttons not picked.</summary>

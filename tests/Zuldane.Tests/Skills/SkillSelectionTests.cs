@@ -260,6 +260,15 @@ public sealed class SkillSelectionTests : IDisposable
         LevelUp();
         Assert.Equal(1f, Panel.CanvasGroup.Alpha);
         Assert.All(Panel.SelectionButtons, b => Assert.Equal(Vector3.One, b.Transform.LocalScale));
+
+        // Its pick waits and fades as the first did: the panel's kept fade starts afresh.
+        Panel.SelectionButtons[0].Click();
+        m_Scene.RunFrames(48);
+        Assert.True(GameEntry.Base.IsGamePaused);
+        Assert.InRange(Panel.CanvasGroup.Alpha, 0.01f, 0.99f);
+        m_Scene.RunFrames(8);
+        Assert.False(Panel.GameObject.ActiveSelf);
+        Assert.False(GameEntry.Base.IsGamePaused);
     }
 
     [Fact]
