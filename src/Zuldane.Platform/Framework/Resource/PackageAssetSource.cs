@@ -63,12 +63,19 @@ public sealed class PackageAssetSource : IAssetSource, IDisposable
             return false;
         }
 
+        // The entry's size is known, so it is read straight into an array of that size instead of into a buffer that
+        // is then copied; an entry shorter than its recorded size is unreadable like any broken one.
+        if (entry.Length > Array.MaxLength)
+        {
+            return false;
+        }
+
         try
         {
             using Stream stream = entry.Open();
-            using var memory = new MemoryStream((int)Math.Min(entry.Length, int.MaxValue));
-            stream.CopyTo(memory);
-            bytes = memory.ToArray();
+            var read = new byte[entry.Length];
+            stream.ReadExactly(read);
+            bytes = read;
             return true;
         }
         catch (Exception e) when (e is InvalidDataException or IOException)
