@@ -118,7 +118,8 @@ public static class SpacePartitionManager
             if (m_Nodes[i].Bounds.Contains(position))
             {
                 m_Id_IndexPair.Add(entity.Id, i);
-                m_Nodes[i].Add(entity.Id, entity);
+                m_NearestObjects.EnsureCapacity(m_Id_IndexPair.Count);
+                m_Nodes[i].Add(entity.Id, entity, m_Id_IndexPair.Count);
                 return;
             }
         }

@@ -40,7 +40,17 @@ public sealed class SpacePartitionNode
         }
     }
 
-    public void Add(int id, Entity entity) => m_Id_ObjectsPair.Add(id, entity);
+    /// <summary>
+    /// Files an entity, first giving the band's tables room for <paramref name="room"/> entities: the enemies filed
+    /// in all bands, since enemies moving down can bring them all into one band. A band then grows only when more
+    /// enemies are filed than ever before, not whenever it holds more than it ever has.
+    /// </summary>
+    public void Add(int id, Entity entity, int room)
+    {
+        m_Id_ObjectsPair.EnsureCapacity(room);
+        m_Objects.EnsureCapacity(room);
+        m_Id_ObjectsPair.Add(id, entity);
+    }
 
     public void Remove(int id) => m_Id_ObjectsPair.Remove(id);
 
