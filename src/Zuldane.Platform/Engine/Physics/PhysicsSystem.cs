@@ -299,7 +299,7 @@ public sealed class PhysicsSystem : IEngineSystem
             {
                 for (int x = live.MinCell.X; x <= live.MaxCell.X; x++)
                 {
-                    m_Grid.Insert(x, y, live.Layer, i, live.MinCell, live.Shape.Min, live.Shape.Max);
+                    m_Grid.Insert(x, y, live.Layer, i, live.MinCell, live.Include, live.Shape);
                 }
             }
         }
@@ -366,14 +366,15 @@ public sealed class PhysicsSystem : IEngineSystem
     }
 
     /// <summary>
-    /// Tests collider <paramref name="a"/> against the filed colliders of one layer in its cells. A pair sharing
-    /// several cells is tested only in the cell holding the low corner of their common box, and only when their boxes
-    /// meet.
+    /// Tests collider <paramref name="a"/> against the filed colliders of one layer in its cells, from what the grid
+    /// holds of them. A pair sharing several cells is tested only in the cell holding the low corner of their common
+    /// box, and only when their boxes meet.
     /// </summary>
     private void QueryLayer(int a, int layer)
     {
         ref LiveCollider live = ref m_Live[a];
         bool sameLayer = layer == live.Layer;
+        bool takesLayer = Layers.MaskContains(live.Include, layer);
         Vector2 min = live.Shape.Min;
         Vector2 max = live.Shape.Max;
         for (int y = live.MinCell.Y; y <= live.MaxCell.Y; y++)
@@ -386,13 +387,24 @@ public sealed class PhysicsSystem : IEngineSystem
                     ref readonly UniformGrid.Entry found = ref candidates[i];
                     int b = found.Collider;
                     if (found.X != x || found.Y != y || found.Layer != layer || (sameLayer && b <= a) ||
-                        Math.Max(live.MinCell.X, found.MinCellX) != x || Math.Max(live.MinCell.Y, found.MinCellY) != y ||
-                        found.Min.X > max.X || found.Max.X < min.X || found.Min.Y > max.Y || found.Max.Y < min.Y)
+                        Math.Max(live.MinCell.X, found.MinCellX) != x || Math.Max(live.MinCell.Y, found.MinCellY) != y)
                     {
                         continue;
                     }
 
-                    TestPair(Math.Min(a, b), Math.Max(a, b));
+                    Vector2 foundMin = found.Shape.Min;
+                    Vector2 foundMax = found.Shape.Max;
+                    if (foundMin.X > max.X || foundMax.X < min.X || foundMin.Y > max.Y || foundMax.Y < min.Y ||
+                        !takesLayer || !Layers.MaskContains(found.Include, live.Layer))
+                    {
+                        continue;
+                    }
+
+                    PairTests++;
+                    if (a < b ? WorldShape.Overlap(live.Shape, found.Shape) : WorldShape.Overlap(found.Shape, live.Shape))
+                    {
+                        m_Contacts.Found(Math.Min(a, b), Math.Max(a, b));
+                    }
                 }
             }
         }

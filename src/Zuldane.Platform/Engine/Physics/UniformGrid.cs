@@ -6,7 +6,8 @@ namespace Zuldane.Platform.Engine.Physics;
 /// Colliders by grid cell and layer for one step. When the filed colliders lie in a compact block of cells, each cell
 /// of each filed layer has a place of its own, row by row, so neighbouring cells lie next to each other; otherwise
 /// cells hash into buckets. The entries of a place lie next to each other (they are counted, then placed), each
-/// carrying what a query tests first (its cell, layer, first cell and box), so a lookup reads one short run of memory.
+/// carrying what a query tests (its cell, layer, first cell, layer set and shape), so a lookup reads one short run of
+/// memory.
 /// The tables grow with the entries and then allocate nothing.
 /// </summary>
 internal sealed class UniformGrid
@@ -96,7 +97,7 @@ internal sealed class UniformGrid
     }
 
     /// <summary>Files a collider in one cell; <see cref="Build"/> makes the filed entries ready for lookups.</summary>
-    public void Insert(int x, int y, int layer, int collider, (int X, int Y) minCell, Vector2 min, Vector2 max)
+    public void Insert(int x, int y, int layer, int collider, (int X, int Y) minCell, int include, in WorldShape shape)
     {
         if (m_Count == m_Pending.Length)
         {
@@ -113,8 +114,8 @@ internal sealed class UniformGrid
             Collider = collider,
             MinCellX = minCell.X,
             MinCellY = minCell.Y,
-            Min = min,
-            Max = max,
+            Include = include,
+            Shape = shape,
         };
     }
 
@@ -197,7 +198,7 @@ internal sealed class UniformGrid
         public int Collider;
         public int MinCellX;
         public int MinCellY;
-        public Vector2 Min;
-        public Vector2 Max;
+        public int Include;
+        public WorldShape Shape;
     }
 }

@@ -5,15 +5,16 @@ namespace Zuldane.Platform.Engine.Physics;
 /// <summary>A collider's shape in world space for one step: a circle or a turned box, with the box around it.</summary>
 internal struct WorldShape
 {
-    public bool IsCircle;
     public Vector2 Center;
     /// <summary>Half size of a box along its own axes; the radius (twice) for a circle.</summary>
     public Vector2 Half;
-    public float Radius;
     /// <summary>The box's own x axis in world space (unit length).</summary>
     public Vector2 AxisX;
     public Vector2 AabbHalf;
+    public bool IsCircle;
     public bool AxisAligned;
+
+    public readonly float Radius => Half.X;
 
     public Vector2 Min => Center - AabbHalf;
 
@@ -23,7 +24,6 @@ internal struct WorldShape
     {
         IsCircle = true,
         Center = center,
-        Radius = radius,
         Half = new Vector2(radius, radius),
         AxisX = Vector2.UnitX,
         AabbHalf = new Vector2(radius, radius),
