@@ -80,7 +80,9 @@ internal sealed class ContactSet
     /// Makes the pairs found this step the contacts, adding a report for each contact that begins and for each one
     /// ended by separation while both sides are live and their layer sets still allow it (others end silently).
     /// </summary>
-    public void EndStep(LiveCollider[] live, List<ContactReport> reports)
+    /// <param name="ids">The live colliders' ids by place, apart from the rest of what is known of them so that the
+    /// walk reads only them.</param>
+    public void EndStep(int[] ids, LiveCollider[] live, List<ContactReport> reports)
     {
         SortFound();
         if (m_Next.Length < m_Count + m_FoundCount)
@@ -121,7 +123,7 @@ internal sealed class ContactSet
             {
                 low = (int)(m_Found[j] >> 32);
                 high = (int)(uint)m_Found[j];
-                foundKey = Key(live[low].Id, live[high].Id);
+                foundKey = Key(ids[low], ids[high]);
             }
 
             if (hasOld && old[i].Key < foundKey)

@@ -4,7 +4,6 @@ namespace Zuldane.Platform.Engine.Physics;
 internal struct LiveCollider
 {
     public Collider2D Collider;
-    public int Id;
     public WorldShape Shape;
     public int Layer;
     public int Include;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Zuldane.Platform.Diagnostics;
 
 namespace Zuldane.Platform.Engine.Physics;
@@ -24,6 +25,7 @@ public sealed class PhysicsSystem : IEngineSystem
     private readonly UniformGrid m_Grid = new();
     private readonly ContactSet m_Contacts = new();
     private LiveCollider[] m_Live = new LiveCollider[64];
+    private int[] m_LiveIds = new int[64];
     private int[] m_Large = new int[16];
     private int[] m_Queriers = new int[64];
     private int[] m_SortedQueriers = new int[64];
@@ -96,7 +98,7 @@ public sealed class PhysicsSystem : IEngineSystem
             }
         }
 
-        m_Contacts.EndStep(m_Live, m_Reports);
+        m_Contacts.EndStep(m_LiveIds, m_Live, m_Reports);
         Deliver();
     }
 
@@ -172,15 +174,15 @@ public sealed class PhysicsSystem : IEngineSystem
         if (m_Live.Length < m_Colliders.Count)
         {
             m_Live = new LiveCollider[Math.Max(m_Colliders.Count, m_Live.Length * 2)];
+            m_LiveIds = new int[m_Live.Length];
             m_Queriers = new int[m_Live.Length];
             m_SortedQueriers = new int[m_Live.Length];
         }
 
         Array.Clear(m_LayerIncludes);
         int count = 0;
-        for (int i = 0; i < m_Colliders.Count; i++)
+        foreach (Collider2D collider in CollectionsMarshal.AsSpan(m_Colliders))
         {
-            Collider2D collider = m_Colliders[i];
             int layer = collider.GameObject.Layer;
             // A collider on no valid layer can be taken in by none.
             if (!collider.IsLive || collider.IncludeLayers == 0 || layer < 0 || layer >= Layers.Count)
@@ -189,10 +191,10 @@ public sealed class PhysicsSystem : IEngineSystem
             }
 
             m_LayerIncludes[layer] |= collider.IncludeLayers;
+            m_LiveIds[count] = collider.Id;
             m_Live[count++] = new LiveCollider
             {
                 Collider = collider,
-                Id = collider.Id,
                 Shape = collider.ComputeShape(),
                 Layer = layer,
                 Include = collider.IncludeLayers,
