@@ -18,7 +18,8 @@ namespace Zuldane.Benchmarks;
 /// the pools churn every frame. Measured with the grid broadphase, then with every pair tested. With the variable
 /// NOCHURN set, shots wrap around instead and nothing is hidden or shown: the steady state. Then the physics step
 /// alone, with everything wrapping around: grid against every pair at 300 x 500, and its growth from 100 to 3,000
-/// enemies (with 5/3 as many shots) on a field grown with them, so the crowding stays the same.
+/// enemies (with 5/3 as many shots) on a field grown with them, so the crowding stays the same; each the lowest of a
+/// few rounds.
 /// </summary>
 public static class CombatStepBenchmark
 {
@@ -143,21 +144,35 @@ public static class CombatStepBenchmark
         }
     }
 
-    /// <summary>The physics step alone, timed after each frame has moved everything; nothing is hidden or shown.</summary>
+    /// <summary>
+    /// The physics step alone, timed after each frame has moved everything; nothing is hidden or shown. Each figure is
+    /// the lowest of a few rounds (each the median of blocks of frames in a new scene), the rounds going through all the
+    /// scenes in turn, so that a burst of load from elsewhere on the machine does not land on one size alone.
+    /// </summary>
     private static void MeasurePhysicsStep()
     {
+        const int rounds = 3;
         s_NoChurn = true;
-        double gridAt300 = StepMicroseconds(Enemies, grid: true, 2000);
-        double everyPairAt300 = StepMicroseconds(Enemies, grid: false, 200);
-        Console.WriteLine($"{"physics step, 300 x 500, grid",-40} {gridAt300,10:0.0} us/step");
+        var sizes = new[] { 100, 300, 1000, 3000 };
+        double gridAt300 = double.MaxValue;
+        double everyPairAt300 = double.MaxValue;
+        var times = new double[sizes.Length];
+        Array.Fill(times, double.MaxValue);
+        for (int round = 0; round < rounds; round++)
+        {
+            gridAt300 = Math.Min(gridAt300, StepMicroseconds(Enemies, grid: true, 2000));
+            everyPairAt300 = Math.Min(everyPairAt300, StepMicroseconds(Enemies, grid: false, 200));
+            for (int i = 0; i < sizes.Length; i++)
+            {
+                times[i] = Math.Min(times[i], StepMicroseconds(sizes[i], grid: true, 600_000 / sizes[i]));
+            }
+        }
+
+        Console.WriteLine($"{"physics step, 300 x 500, grid",-40} {gridAt300,10:0.0} us/step (lowest of {rounds} rounds)");
         Console.WriteLine($"{"physics step, 300 x 500, every pair",-40} {everyPairAt300,10:0.0} us/step " +
                           $"{everyPairAt300 / gridAt300,10:0.0}x the grid's time");
-
-        var sizes = new[] { 100, 300, 1000, 3000 };
-        var times = new double[sizes.Length];
         for (int i = 0; i < sizes.Length; i++)
         {
-            times[i] = StepMicroseconds(sizes[i], grid: true, 600_000 / sizes[i]);
             Console.WriteLine($"{"physics step, grid, " + sizes[i] + " x " + sizes[i] * 5 / 3,-40} {times[i],10:0.0} us/step " +
                               $"{times[i] / sizes[i] * 1000,10:0} ns per enemy");
         }
@@ -175,6 +190,9 @@ public static class CombatStepBenchmark
         using GameHost host = NewHost(grid, enemies, enemies * 5 / 3);
         PhysicsSystem physics = PhysicsSystem.Of(host.World);
         host.RunFrames(100);
+        // The scenes made before are garbage by now: collected here, not by a background collection during the timing.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         const int blocks = 9;
         var medians = new double[blocks];
         int perBlock = Math.Max(1, frames / blocks);
