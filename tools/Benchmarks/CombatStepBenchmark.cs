@@ -187,7 +187,7 @@ public static class CombatStepBenchmark
     private static double StepMicroseconds(int enemies, bool grid, int frames)
     {
         s_Scale = MathF.Sqrt(enemies / (float)Enemies);
-        using GameHost host = NewHost(grid, enemies, enemies * 5 / 3);
+        using GameHost host = NewHost(grid, enemies, enemies * 5 / 3, evenly: true);
         PhysicsSystem physics = PhysicsSystem.Of(host.World);
         host.RunFrames(100);
         // The scenes made before are garbage by now: collected here, not by a background collection during the timing.
@@ -214,7 +214,11 @@ public static class CombatStepBenchmark
         return medians[blocks / 2];
     }
 
-    private static GameHost NewHost(bool grid, int enemies, int shots)
+    /// <summary>
+    /// A scene of drones and shots at random places; <paramref name="evenly"/> spreads them evenly instead (see
+    /// <see cref="EvenSpots"/>), so that a small scene is as crowded as a large one and not by the luck of the draw.
+    /// </summary>
+    private static GameHost NewHost(bool grid, int enemies, int shots, bool evenly = false)
     {
         var backend = new HeadlessBackend();
         backend.Recorder.RecordTexts = false;
@@ -228,19 +232,62 @@ public static class CombatStepBenchmark
         s_Entities = framework.AddComponent<EntityComponent>();
         PhysicsSystem.Of(host.World).UseGrid = grid;
 
+        Vector3[] enemySpots = evenly ? EvenSpots(enemies, 5f * s_Scale, 9f * s_Scale) : null;
         for (int i = 0; i < enemies; i++)
         {
             s_Entities.ShowEntity(++s_NextId, typeof(Drone), "Entities/Drone.template", "EnemyAircraft",
-                new Vector3(GameRandom.Range(-5f, 5f) * s_Scale, GameRandom.Range(-9f, 9f) * s_Scale, 0f));
+                enemySpots?[i] ?? new Vector3(GameRandom.Range(-5f, 5f) * s_Scale, GameRandom.Range(-9f, 9f) * s_Scale, 0f));
         }
 
+        Vector3[] shotSpots = evenly ? EvenSpots(shots, 5f * s_Scale, 9.6f * s_Scale) : null;
         for (int i = 0; i < shots; i++)
         {
-            ShowShot(GameRandom.Range(-9.6f, 9.6f) * s_Scale);
+            if (evenly)
+            {
+                s_Entities.ShowEntity(++s_NextId, typeof(Shot), "Entities/Shot.template", "Projectile", shotSpots[i]);
+            }
+            else
+            {
+                ShowShot(GameRandom.Range(-9.6f, 9.6f) * s_Scale);
+            }
         }
 
         host.RunFrames(2);
         return host;
+    }
+
+    /// <summary>
+    /// Places spread evenly over a box: the box is cut into about as many cells as places, and a random choice of the
+    /// cells gets one place each, at random inside its cell. Each part of the field then holds its share.
+    /// </summary>
+    private static Vector3[] EvenSpots(int count, float halfWidth, float halfHeight)
+    {
+        int columns = Math.Max(1, (int)MathF.Round(MathF.Sqrt(count * halfWidth / halfHeight)));
+        int rows = (count + columns - 1) / columns;
+        var cells = new int[columns * rows];
+        for (int i = 0; i < cells.Length; i++)
+        {
+            cells[i] = i;
+        }
+
+        for (int i = cells.Length - 1; i > 0; i--)
+        {
+            int j = GameRandom.Range(0, i + 1);
+            (cells[i], cells[j]) = (cells[j], cells[i]);
+        }
+
+        float cellWidth = 2f * halfWidth / columns;
+        float cellHeight = 2f * halfHeight / rows;
+        var spots = new Vector3[count];
+        for (int i = 0; i < count; i++)
+        {
+            int column = cells[i] % columns;
+            int row = cells[i] / columns;
+            spots[i] = new Vector3(-halfWidth + (column + GameRandom.Value) * cellWidth,
+                -halfHeight + (row + GameRandom.Value) * cellHeight, 0f);
+        }
+
+        return spots;
     }
 
     private static void ShowShot(float y) =>
