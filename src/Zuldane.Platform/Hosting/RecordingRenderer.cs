@@ -21,6 +21,9 @@ public sealed class RecordingRenderer : IRenderer
 
     public List<string> Texts { get; } = new();
 
+    /// <summary>Where each of <see cref="Texts"/> was drawn (the top left of its line, canvas pixels, y down).</summary>
+    public List<Vector2> TextPositions { get; } = new();
+
     /// <summary>When false, texts are not kept (benchmarks).</summary>
     public bool RecordTexts { get; set; } = true;
 
@@ -53,6 +56,7 @@ public sealed class RecordingRenderer : IRenderer
         SpriteCount = 0;
         ShapeCount = 0;
         Texts.Clear();
+        TextPositions.Clear();
     }
 
     public void BeginWorld(CameraView camera)
@@ -77,6 +81,7 @@ public sealed class RecordingRenderer : IRenderer
         if (RecordTexts)
         {
             Texts.Add(text);
+            TextPositions.Add(position);
         }
     }
 

@@ -72,11 +72,13 @@ public sealed class RectTransform : Component, ITemplateComponent
     public bool Contains(Vector2 canvasPoint) => Rect.Contains(canvasPoint);
 
     /// <summary>This node's frame inside the given parent frame.</summary>
-    public UiFrame ComputeFrame(in UiFrame parent)
+    public UiFrame ComputeFrame(in UiFrame parent) => ComputeFrame(parent, Transform.LocalScale);
+
+    /// <summary>This node's frame inside the given parent frame, with its object's local scale as read by the caller.</summary>
+    internal UiFrame ComputeFrame(in UiFrame parent, Vector3 scale)
     {
         Vector2 size = (AnchorMax - AnchorMin) * parent.Size + SizeDelta;
         Vector2 local = AnchorReference(parent) + AnchoredPosition;
-        Vector3 scale = Transform.LocalScale;
         return new UiFrame(parent.LocalToCanvas(local), size, Pivot, parent.Scale * new Vector2(scale.X, scale.Y));
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zuldane.Platform.Engine;
 
 namespace Zuldane.Platform.Ui;
@@ -31,6 +32,7 @@ public readonly struct UiFrame
     /// <summary>The scaled rectangle on the canvas (lower-left corner and size, y up).</summary>
     public RectF Rect
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             Vector2 a = PivotPosition - Pivot * Size * Scale;

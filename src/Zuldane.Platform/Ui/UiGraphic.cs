@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Hosting;
 
@@ -45,6 +46,7 @@ public abstract class UiGraphic : Behaviour
     {
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Color Multiply(Color a, Color b, float alpha)
     {
         alpha = Math.Clamp(alpha, 0f, 1f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zuldane.Platform.Engine;
 
 namespace Zuldane.Platform.Ui;
@@ -57,5 +58,6 @@ public static class UiLayout
     public static Vector2 PointerToCanvas(Vector2 pointer) => new(pointer.X, CanvasSize.Y - pointer.Y);
 
     /// <summary>A UI-space rectangle (y up) as the renderer's canvas rectangle (y down).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static RectF ToRenderer(RectF rect) => new(rect.X, CanvasSize.Y - rect.Y - rect.Height, rect.Width, rect.Height);
 }

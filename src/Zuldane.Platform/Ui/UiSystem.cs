@@ -537,6 +537,6 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
             return UiLayout.GetFrame(t);
         }
 
-        return rect == null ? parentFrame : rect.ComputeFrame(parentFrame);
+        return rect == null ? parentFrame : rect.ComputeFrame(parentFrame, t.LocalScale);
     }
 }

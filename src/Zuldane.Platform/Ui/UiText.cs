@@ -31,6 +31,11 @@ public sealed class UiText : UiGraphic, ITemplateComponent
     private float m_LaidSize;
     private float m_LaidWidth;
     private bool m_LaidWrap;
+    private TextAlignment m_Alignment = TextAlignment.UpperLeft;
+
+    // Where the line block sits, 0..1 from the top left, after the alignment.
+    private float m_AlignX;
+    private float m_AlignY;
 
     public string Text
     {
@@ -44,7 +49,17 @@ public sealed class UiText : UiGraphic, ITemplateComponent
     /// <summary>The font; an invalid id means the game's font, <see cref="UiFonts.Default"/>.</summary>
     public FontId Font { get; set; }
 
-    public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
+    public TextAlignment Alignment
+    {
+        get => m_Alignment;
+        set
+        {
+            m_Alignment = value;
+            int index = (int)value;
+            m_AlignX = index % 3 * 0.5f;
+            m_AlignY = index / 3 * 0.5f;
+        }
+    }
 
     /// <summary>Break lines that are wider than the rectangle.</summary>
     public bool Wrap { get; set; } = true;
@@ -56,24 +71,7 @@ public sealed class UiText : UiGraphic, ITemplateComponent
     public bool RichText { get; set; }
 
     /// <summary>The text as shown: without its colour tags when <see cref="RichText"/> is set.</summary>
-    public string ShownText
-    {
-        get
-        {
-            if (!RichText)
-            {
-                return m_Text;
-            }
-
-            if (!ReferenceEquals(m_MarkedText, m_Text))
-            {
-                m_PlainText = RichTextMarkup.Parse(m_Text, m_RunColors ??= new List<Color?>());
-                m_MarkedText = m_Text;
-            }
-
-            return m_PlainText;
-        }
-    }
+    public string ShownText => RichText ? PlainText() : m_Text;
 
     /// <summary>The lines as last laid out (after a draw or <see cref="Layout"/>).</summary>
     public IReadOnlyList<string> Lines => m_Lines;
@@ -101,31 +99,12 @@ public sealed class UiText : UiGraphic, ITemplateComponent
     }
 
     /// <summary>Breaks the text into lines for a rectangle width (unscaled canvas pixels).</summary>
-    public void Layout(IRenderer renderer, float width)
-    {
-        FontId font = EffectiveFont;
-        string text = ShownText;
-        if (renderer == m_LaidRenderer && ReferenceEquals(text, m_LaidText) && font == m_LaidFont &&
-            FontSize == m_LaidSize && width == m_LaidWidth && Wrap == m_LaidWrap)
-        {
-            return;
-        }
-
-        TextLayout.BreakLines(renderer, font, text, FontSize, width, Wrap, m_Lines, m_Widths);
-        m_OnlyLine = m_Lines.Count == 1 ? m_Lines[0] : null;
-        m_OnlyLineWidth = m_OnlyLine == null ? 0f : m_Widths[0];
-        m_LaidRenderer = renderer;
-        m_LaidText = text;
-        m_LaidFont = font;
-        m_LaidSize = FontSize;
-        m_LaidWidth = width;
-        m_LaidWrap = Wrap;
-        CutRuns(renderer, font);
-    }
+    public void Layout(IRenderer renderer, float width) => Layout(renderer, ShownText, EffectiveFont, width);
 
     public override void Draw(IRenderer renderer, in UiFrame frame, float alpha)
     {
-        if (ShownText.Length == 0)
+        string text = ShownText;
+        if (text.Length == 0)
         {
             return;
         }
@@ -136,29 +115,27 @@ public sealed class UiText : UiGraphic, ITemplateComponent
             return;
         }
 
-        Layout(renderer, frame.Size.X);
+        FontId font = EffectiveFont;
+        Layout(renderer, text, font, frame.Size.X);
         RectF rect = UiLayout.ToRenderer(frame.Rect);
-        Vector2 scale = new(MathF.Abs(frame.Scale.X), MathF.Abs(frame.Scale.Y));
+        Vector2 scale = Vector2.Abs(frame.Scale);
         float size = FontSize * scale.Y;
         float lineHeight = FontSize * LineSpacing * scale.Y;
-        int lineCount = m_OnlyLine != null ? 1 : m_Lines.Count;
-        float blockHeight = lineCount == 0 ? 0f : lineHeight * (lineCount - 1) + size;
-        (float alignX, float alignY) = Factors(Alignment);
-        float top = rect.Y + (rect.Height - blockHeight) * alignY;
-        FontId font = EffectiveFont;
         bool runs = m_Runs != null && m_Runs.Count > 0;
         if (m_OnlyLine != null && !runs)
         {
-            float x = rect.X + (rect.Width - m_OnlyLineWidth * scale.X) * alignX;
-            renderer.DrawText(font, m_OnlyLine, new Vector2(x, top), size, color);
+            float x = rect.X + (rect.Width - m_OnlyLineWidth * scale.X) * m_AlignX;
+            renderer.DrawText(font, m_OnlyLine, new Vector2(x, rect.Y + (rect.Height - size) * m_AlignY), size, color);
             return;
         }
 
+        float blockHeight = m_Lines.Count == 0 ? 0f : lineHeight * (m_Lines.Count - 1) + size;
+        float top = rect.Y + (rect.Height - blockHeight) * m_AlignY;
         if (runs)
         {
             foreach (ColourRun run in m_Runs)
             {
-                float x = rect.X + (rect.Width - m_Widths[run.Line] * scale.X) * alignX + run.Offset * scale.X;
+                float x = rect.X + (rect.Width - m_Widths[run.Line] * scale.X) * m_AlignX + run.Offset * scale.X;
                 Color runColor = run.Color is Color own ? Multiply(own, Tint, alpha) : color;
                 renderer.DrawText(font, run.Text, new Vector2(x, top + lineHeight * run.Line), size, runColor);
             }
@@ -169,9 +146,32 @@ public sealed class UiText : UiGraphic, ITemplateComponent
         for (int i = 0; i < m_Lines.Count; i++)
         {
             float width = m_Widths[i] * scale.X;
-            float x = rect.X + (rect.Width - width) * alignX;
+            float x = rect.X + (rect.Width - width) * m_AlignX;
             renderer.DrawText(font, m_Lines[i], new Vector2(x, top + lineHeight * i), size, color);
         }
+    }
+
+    private void Layout(IRenderer renderer, string text, FontId font, float width)
+    {
+        if (renderer != m_LaidRenderer || !ReferenceEquals(text, m_LaidText) || font != m_LaidFont ||
+            FontSize != m_LaidSize || width != m_LaidWidth || Wrap != m_LaidWrap)
+        {
+            Relayout(renderer, text, font, width);
+        }
+    }
+
+    private void Relayout(IRenderer renderer, string text, FontId font, float width)
+    {
+        TextLayout.BreakLines(renderer, font, text, FontSize, width, Wrap, m_Lines, m_Widths);
+        m_OnlyLine = m_Lines.Count == 1 ? m_Lines[0] : null;
+        m_OnlyLineWidth = m_OnlyLine == null ? 0f : m_Widths[0];
+        m_LaidRenderer = renderer;
+        m_LaidText = text;
+        m_LaidFont = font;
+        m_LaidSize = FontSize;
+        m_LaidWidth = width;
+        m_LaidWrap = Wrap;
+        CutRuns(renderer, font);
     }
 
     /// <summary>
@@ -218,11 +218,15 @@ public sealed class UiText : UiGraphic, ITemplateComponent
         }
     }
 
-    /// <summary>Horizontal and vertical placement of the line block, 0..1 from the top left.</summary>
-    private static (float X, float Y) Factors(TextAlignment alignment)
+    private string PlainText()
     {
-        int index = (int)alignment;
-        return ((index % 3) * 0.5f, (index / 3) * 0.5f);
+        if (!ReferenceEquals(m_MarkedText, m_Text))
+        {
+            m_PlainText = RichTextMarkup.Parse(m_Text, m_RunColors ??= new List<Color?>());
+            m_MarkedText = m_Text;
+        }
+
+        return m_PlainText;
     }
 
     private readonly record struct ColourRun(int Line, string Text, float Offset, Color? Color);

@@ -181,10 +181,8 @@ public class UiDrawTests
     public void AChangedTextIsDrawnWithItsNewLines()
     {
         using var world = TestWorld.Create();
-        Canvas canvas = UiBuild.Canvas("Form", 0);
-        RectTransform box = UiBuild.Node("Box", canvas.Transform, new Vector2(540, 960), new Vector2(200, 400));
-        UiText label = box.GameObject.AddComponent<UiText>();
-        label.FontSize = 40f;
+        UiText label = Label(new Vector2(200, 400));
+        RectTransform box = label.GetComponent<RectTransform>();
         List<string> texts = world.Backend.Recorder.Texts;
         var steps = new (Action Change, string[] Drawn)[]
         {
@@ -206,6 +204,37 @@ public class UiDrawTests
             world.RunFrames(1);
             Assert.Equal(drawn, texts);
         }
+    }
+
+    [Fact]
+    public void ATextIsPlacedInItsBoxByItsAlignmentAsItIsNow()
+    {
+        using var world = TestWorld.Create();
+        // A 400 x 200 box with its top left at (340, 860) on the renderer's canvas; "ab" at size 40 is 40 x 40.
+        UiText label = Label(new Vector2(400, 200));
+        label.Text = "ab";
+        List<Vector2> positions = world.Backend.Recorder.TextPositions;
+        var cases = new (TextAlignment Alignment, Vector2 TopLeft)[]
+        {
+            (TextAlignment.UpperLeft, new Vector2(340, 860)),
+            (TextAlignment.MiddleCenter, new Vector2(520, 940)),
+            (TextAlignment.LowerRight, new Vector2(700, 1020)),
+            (TextAlignment.UpperCenter, new Vector2(520, 860)),
+            (TextAlignment.MiddleLeft, new Vector2(340, 940)),
+        };
+
+        foreach ((TextAlignment alignment, Vector2 topLeft) in cases)
+        {
+            label.Alignment = alignment;
+            world.RunFrames(1);
+            Assert.Equal(new[] { topLeft }, positions);
+        }
+
+        // Two lines: the block of both (88 high with the line spacing) is placed, and each line by its own width.
+        label.Text = "ab\nabcd";
+        label.Alignment = TextAlignment.LowerRight;
+        world.RunFrames(1);
+        Assert.Equal(new[] { new Vector2(700, 972), new Vector2(660, 1020) }, positions);
     }
 
     [Theory]
@@ -246,6 +275,15 @@ public class UiDrawTests
 
         Assert.Equal(1, world.Backend.Recorder.ShapeCount);
         Assert.Equal(9, world.Backend.Recorder.SpriteCount);
+    }
+
+    /// <summary>A text of size 40 in a box of the given size centred on a canvas.</summary>
+    private static UiText Label(Vector2 size)
+    {
+        Canvas canvas = UiBuild.Canvas("Form", 0);
+        UiText label = UiBuild.Node("Box", canvas.Transform, new Vector2(540, 960), size).GameObject.AddComponent<UiText>();
+        label.FontSize = 40f;
+        return label;
     }
 
     /// <summary>Just enough of a PNG for the recording renderer to read its size.</summary>
