@@ -43,6 +43,12 @@ public sealed class AnimationClip
 
     public IReadOnlyList<AnimationTrack> Tracks => m_Tracks;
 
+    /// <summary>The events as the list itself, for the per-frame step (no interface calls).</summary>
+    internal List<AnimationEvent> EventList => m_Events;
+
+    /// <summary>The tracks as the list itself, for the per-frame step.</summary>
+    internal List<AnimationTrack> TrackList => m_Tracks;
+
     /// <summary>Adds an event, after any others at the same time.</summary>
     public void AddEvent(AnimationEvent animationEvent)
     {

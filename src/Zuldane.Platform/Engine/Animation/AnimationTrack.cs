@@ -16,24 +16,28 @@ public readonly record struct TransformKey(int Frame, Vector3? Position, float? 
 /// </summary>
 public sealed class AnimationTrack
 {
+    // Copies, as arrays: applied every frame by every animator playing the clip.
+    private readonly SpriteKey[] m_Sprites;
+    private readonly TransformKey[] m_Keys;
+
     public AnimationTrack(string path, IReadOnlyList<SpriteKey> sprites, IReadOnlyList<TransformKey> keys)
     {
         Path = path ?? string.Empty;
-        Sprites = sprites ?? Array.Empty<SpriteKey>();
-        Keys = keys ?? Array.Empty<TransformKey>();
+        m_Sprites = sprites?.ToArray() ?? Array.Empty<SpriteKey>();
+        m_Keys = keys?.ToArray() ?? Array.Empty<TransformKey>();
     }
 
     public string Path { get; }
 
     /// <summary>Sprite keys in frame order.</summary>
-    public IReadOnlyList<SpriteKey> Sprites { get; }
+    public IReadOnlyList<SpriteKey> Sprites => m_Sprites;
 
     /// <summary>Transform keys in frame order.</summary>
-    public IReadOnlyList<TransformKey> Keys { get; }
+    public IReadOnlyList<TransformKey> Keys => m_Keys;
 
     internal void Apply(GameObject target, float frame)
     {
-        if (Sprites.Count > 0)
+        if (m_Sprites.Length > 0)
         {
             SpriteRenderer renderer = target.GetComponent<SpriteRenderer>();
             if (renderer != null)
@@ -42,7 +46,7 @@ public sealed class AnimationTrack
             }
         }
 
-        if (Keys.Count > 0)
+        if (m_Keys.Length > 0)
         {
             ApplyKeys(target, frame);
         }
@@ -50,10 +54,11 @@ public sealed class AnimationTrack
 
     private Sprite SpriteAt(float frame)
     {
-        Sprite sprite = Sprites[0].Sprite;
-        for (int i = 1; i < Sprites.Count && Sprites[i].Frame <= frame + 1e-3f; i++)
+        SpriteKey[] sprites = m_Sprites;
+        Sprite sprite = sprites[0].Sprite;
+        for (int i = 1; i < sprites.Length && sprites[i].Frame <= frame + 1e-3f; i++)
         {
-            sprite = Sprites[i].Sprite;
+            sprite = sprites[i].Sprite;
         }
 
         return sprite;
@@ -61,14 +66,15 @@ public sealed class AnimationTrack
 
     private void ApplyKeys(GameObject target, float frame)
     {
+        TransformKey[] keys = m_Keys;
         int next = 0;
-        while (next < Keys.Count && Keys[next].Frame <= frame)
+        while (next < keys.Length && keys[next].Frame <= frame)
         {
             next++;
         }
 
-        TransformKey from = Keys[Math.Max(next - 1, 0)];
-        TransformKey to = Keys[Math.Min(next, Keys.Count - 1)];
+        TransformKey from = keys[Math.Max(next - 1, 0)];
+        TransformKey to = keys[Math.Min(next, keys.Length - 1)];
         float t = to.Frame > from.Frame ? Math.Clamp((frame - from.Frame) / (to.Frame - from.Frame), 0f, 1f) : 0f;
         Transform transform = target.Transform;
         if (from.Position.HasValue)

@@ -251,7 +251,7 @@ public sealed class Animator : Component, ITemplateComponent
 
     private static void Collect(AnimationClip clip, float from, float to, bool includeFrom, List<AnimationEvent> events)
     {
-        IReadOnlyList<AnimationEvent> all = clip.Events;
+        List<AnimationEvent> all = clip.EventList;
         int i = clip.FirstEventAtOrAfter(from);
         if (!includeFrom)
         {
@@ -269,7 +269,13 @@ public sealed class Animator : Component, ITemplateComponent
 
     private void ApplyTriggers()
     {
-        IReadOnlyList<AnimatorTransition> transitions = m_Controller.Transitions;
+        // Most steps have no trigger set, and then no transition can start.
+        if (Array.IndexOf(m_Triggers, true) < 0)
+        {
+            return;
+        }
+
+        List<AnimatorTransition> transitions = m_Controller.TransitionList;
         for (int i = 0; i < transitions.Count; i++)
         {
             AnimatorTransition transition = transitions[i];
@@ -318,17 +324,19 @@ public sealed class Animator : Component, ITemplateComponent
     private void Sample()
     {
         AnimationClip clip = m_State?.Clip;
-        if (clip == null || clip.Tracks.Count == 0)
+        if (clip == null || clip.TrackList.Count == 0)
         {
             return;
         }
 
+        List<AnimationTrack> tracks = clip.TrackList;
         float frame = m_Time * clip.FrameRate;
-        for (int i = 0; i < clip.Tracks.Count; i++)
+        for (int i = 0; i < tracks.Count; i++)
         {
-            if (m_TrackTargets[i] != null && !m_TrackTargets[i].IsDestroyed)
+            GameObject target = m_TrackTargets[i];
+            if (target != null && !target.IsDestroyed)
             {
-                clip.Tracks[i].Apply(m_TrackTargets[i], frame);
+                tracks[i].Apply(target, frame);
             }
         }
     }

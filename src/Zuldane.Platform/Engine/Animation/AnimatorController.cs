@@ -25,6 +25,9 @@ public sealed class AnimatorController
 
     public IReadOnlyList<AnimatorTransition> Transitions => m_Transitions;
 
+    /// <summary>The transitions as the list itself, for the per-frame step (no interface calls).</summary>
+    internal List<AnimatorTransition> TransitionList => m_Transitions;
+
     public IReadOnlyList<string> Triggers => m_Triggers;
 
     public AnimatorState DefaultState { get; set; }
