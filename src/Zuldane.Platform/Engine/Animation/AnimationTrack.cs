@@ -35,20 +35,17 @@ public sealed class AnimationTrack
     /// <summary>Transform keys in frame order.</summary>
     public IReadOnlyList<TransformKey> Keys => m_Keys;
 
-    internal void Apply(GameObject target, float frame)
+    /// <summary>Applies the track at a frame to its target, whose first sprite renderer (or none) is given.</summary>
+    internal void Apply(GameObject target, SpriteRenderer renderer, float frame)
     {
-        if (m_Sprites.Length > 0)
+        if (m_Sprites.Length > 0 && renderer != null)
         {
-            SpriteRenderer renderer = target.GetComponent<SpriteRenderer>();
-            if (renderer != null)
-            {
-                renderer.Sprite = SpriteAt(frame);
-            }
+            renderer.Sprite = SpriteAt(frame);
         }
 
         if (m_Keys.Length > 0)
         {
-            ApplyKeys(target, frame);
+            ApplyKeys(target, renderer, frame);
         }
     }
 
@@ -64,7 +61,7 @@ public sealed class AnimationTrack
         return sprite;
     }
 
-    private void ApplyKeys(GameObject target, float frame)
+    private void ApplyKeys(GameObject target, SpriteRenderer renderer, float frame)
     {
         TransformKey[] keys = m_Keys;
         int next = 0;
@@ -95,7 +92,6 @@ public sealed class AnimationTrack
 
         if (from.Alpha.HasValue)
         {
-            SpriteRenderer renderer = target.GetComponent<SpriteRenderer>();
             if (renderer != null)
             {
                 float end = to.Alpha ?? from.Alpha.Value;

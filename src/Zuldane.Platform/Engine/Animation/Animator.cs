@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Zuldane.Platform.Content.Templates;
+using Zuldane.Platform.Engine.Rendering;
 
 namespace Zuldane.Platform.Engine.Animation;
 
@@ -17,6 +18,9 @@ public sealed class Animator : Component, ITemplateComponent
     private AnimatorState m_State;
     private bool[] m_Triggers = Array.Empty<bool>();
     private GameObject[] m_TrackTargets = Array.Empty<GameObject>();
+
+    // Each target's first sprite renderer as last found; looked for again once it is destroyed or while there is none.
+    private SpriteRenderer[] m_TrackRenderers = Array.Empty<SpriteRenderer>();
     private float m_Time;
     private bool m_Fresh;
     private float m_Speed = 1f;
@@ -312,12 +316,14 @@ public sealed class Animator : Component, ITemplateComponent
         if (m_TrackTargets.Length < count)
         {
             m_TrackTargets = new GameObject[count];
+            m_TrackRenderers = new SpriteRenderer[count];
         }
 
         for (int i = 0; i < count; i++)
         {
             string path = tracks[i].Path;
             m_TrackTargets[i] = path.Length == 0 ? GameObject : Transform.Find(path)?.GameObject;
+            m_TrackRenderers[i] = null;
         }
     }
 
@@ -336,7 +342,13 @@ public sealed class Animator : Component, ITemplateComponent
             GameObject target = m_TrackTargets[i];
             if (target != null && !target.IsDestroyed)
             {
-                tracks[i].Apply(target, frame);
+                SpriteRenderer renderer = m_TrackRenderers[i];
+                if (renderer == null || renderer.IsDestroyed)
+                {
+                    m_TrackRenderers[i] = renderer = target.GetComponent<SpriteRenderer>();
+                }
+
+                tracks[i].Apply(target, renderer, frame);
             }
         }
     }

@@ -278,4 +278,34 @@ public class AnimatorTests
         Assert.Equal(255, renderer.Color.A);
         Assert.Equal(System.Numerics.Vector3.One, ship.Transform.LocalScale);
     }
+
+    [Fact]
+    public void ASpriteTrackDrivesTheRendererItsTargetHasNowEvenOneAddedOrReplacedAfterItStarted()
+    {
+        using var world = TestWorld.Create(frameSeconds: 1f / 8f);
+        Sprite[] frames = { NewSprite("a"), NewSprite("b") };
+        var flame = new AnimationClip("Flame", 8f, 0.25f, isLooping: true);
+        flame.AddTrack(new AnimationTrack("Engine", new[] { new SpriteKey(0, frames[0]), new SpriteKey(1, frames[1]) }, null));
+        var controller = new AnimatorController("Engine");
+        controller.AddState(new AnimatorState("Default", flame));
+        var ship = new GameObject("Ship");
+        var engine = new GameObject("Engine");
+        engine.Transform.SetParent(ship.Transform);
+        ship.AddComponent<Animator>().Controller = controller;
+
+        // The target has no renderer at first; one added later is driven from the next step.
+        world.RunFrames(1);
+        var first = engine.AddComponent<SpriteRenderer>();
+        world.RunFrames(1);
+        Assert.Same(frames[0], first.Sprite);
+
+        GameObject.Destroy(first);
+        var second = engine.AddComponent<SpriteRenderer>();
+        world.RunFrames(1);
+        Assert.Same(frames[1], second.Sprite);
+        Assert.Same(frames[0], first.Sprite);
+    }
+
+    private static Sprite NewSprite(string name) =>
+        new(name, default, new RectF(0f, 0f, 1f, 1f), System.Numerics.Vector2.Zero, 1f);
 }
