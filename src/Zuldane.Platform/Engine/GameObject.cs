@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zuldane.Platform.Ui;
 
 namespace Zuldane.Platform.Engine;
@@ -7,7 +8,16 @@ namespace Zuldane.Platform.Engine;
 /// </summary>
 public sealed class GameObject
 {
+    /// <summary>Stands in the lookup table for a kind the object has no component of.</summary>
+    private static readonly object s_NoComponent = new();
+
     private readonly List<Component> m_Components = new();
+
+    /// <summary>
+    /// The answers of <see cref="GetComponent{T}"/> by kind number (null: not asked yet), cleared whenever a component
+    /// is added or removed. Made at the first lookup.
+    /// </summary>
+    private object[] m_Found;
     private bool m_ActiveSelf = true;
 
     /// <summary>Kept up to date by every switch, move and destruction, as it is read every frame by most systems.</summary>
@@ -93,7 +103,7 @@ public sealed class GameObject
 
         component.Attach(this);
         m_Components.Add(component);
-        UiParts = default;
+        OnComponentsChanged();
         World.Guarded(component.Awake, component, "Awake");
         if (component is Behaviour behaviour)
         {
@@ -105,17 +115,21 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>The first component of the kind, in the order they were added; answers are kept until the list changes.</summary>
     public T GetComponent<T>() where T : class
     {
-        for (int i = 0; i < m_Components.Count; i++)
+        int kind = ComponentKind<T>.Index;
+        object[] found = m_Found;
+        if (found != null && (uint)kind < (uint)found.Length)
         {
-            if (m_Components[i] is T match)
+            object known = found[kind];
+            if (known != null)
             {
-                return match;
+                return known == s_NoComponent ? null : Unsafe.As<T>(known);
             }
         }
 
-        return null;
+        return FindComponent<T>(kind);
     }
 
     public void GetComponents<T>(List<T> results) where T : class
@@ -206,7 +220,7 @@ public sealed class GameObject
 
         component.GameObject.World.Guarded(component.OnDestroy, component, "OnDestroy");
         component.GameObject.m_Components.Remove(component);
-        component.GameObject.UiParts = default;
+        component.GameObject.OnComponentsChanged();
         component.GameObject.World.OnComponentRemoved(component);
     }
 
@@ -299,6 +313,37 @@ public sealed class GameObject
         }
 
         m_Components.Clear();
+        OnComponentsChanged();
+    }
+
+    private T FindComponent<T>(int kind) where T : class
+    {
+        T match = null;
+        for (int i = 0; i < m_Components.Count; i++)
+        {
+            if (m_Components[i] is T component)
+            {
+                match = component;
+                break;
+            }
+        }
+
+        if (m_Found == null || kind >= m_Found.Length)
+        {
+            Array.Resize(ref m_Found, Math.Max(kind + 1, ComponentKind.Count));
+        }
+
+        m_Found[kind] = (object)match ?? s_NoComponent;
+        return match;
+    }
+
+    /// <summary>Forgets what was read from the components: after every addition and removal.</summary>
+    private void OnComponentsChanged()
+    {
         UiParts = default;
+        if (m_Found != null)
+        {
+            Array.Clear(m_Found);
+        }
     }
 }
