@@ -51,8 +51,8 @@ public static class FightBenchmark
                     $"{s_Enemies.Sum(e => e.AircraftData.LostHP) / (double)(frames + 300):0} HP of damage per frame, " +
                     $"{GameEntry.FloatingWord.ActiveFloatingWordItems.Count} damage numbers shown, " +
                     $"{GameEntry.Resource.LoadingAssetCount} asset loads waiting");
-                // The pool of damage numbers grows to the most ever shown at once; a new most during the measured
-                // frames makes new words, which is where a fight frame's bytes go.
+                // The pool of damage numbers grows by a quarter when none is free; a growth during the measured
+                // frames makes new words, which would be where a fight frame's bytes go.
                 Console.WriteLine($"{"",-40} {words.Count - wordsAfterWarmup,10} damage number words made in the " +
                     $"measured frames (pool {wordsAfterWarmup} -> {words.Count})");
                 if (grid)
