@@ -8,9 +8,14 @@ namespace Zuldane.Platform.Engine.Rendering;
 /// the top of the screen down (lower objects in front), then in creation order. Sprites wholly outside the view are
 /// skipped. The pass joins the host when the world's first renderer or camera is made.
 /// </summary>
+/// <remarks>
+/// Only the renderers on objects active in the hierarchy are walked: they are kept in the order the renderers were
+/// made, joining and leaving as their objects are switched on and off, so that pooled objects put away cost nothing.
+/// </remarks>
 public sealed class RenderSystem : IEngineSystem, IDrawPass
 {
-    private readonly List<SpriteRenderer> m_Renderers = new();
+    private readonly List<SpriteRenderer> m_Live = new();
+    private int m_Made;
     private readonly List<Camera> m_Cameras = new();
     private DrawItem[] m_Items = new DrawItem[64];
     private ulong[] m_SortKeys = new ulong[64];
@@ -102,9 +107,55 @@ public sealed class RenderSystem : IEngineSystem, IDrawPass
     {
     }
 
-    internal void Add(SpriteRenderer renderer) => m_Renderers.Add(renderer);
+    internal void Add(SpriteRenderer renderer)
+    {
+        renderer.MadeIndex = m_Made++;
+        SetLive(renderer, renderer.GameObject.ActiveInHierarchy);
+    }
 
-    internal void Remove(SpriteRenderer renderer) => m_Renderers.Remove(renderer);
+    internal void Remove(SpriteRenderer renderer) => SetLive(renderer, false);
+
+    /// <summary>Files the renderer among the live ones, in the order they were made, or takes it out.</summary>
+    internal void SetLive(SpriteRenderer renderer, bool live)
+    {
+        int index = FindLive(renderer.MadeIndex);
+        bool listed = index >= 0;
+        if (live && !listed)
+        {
+            m_Live.Insert(~index, renderer);
+        }
+        else if (!live && listed)
+        {
+            m_Live.RemoveAt(index);
+        }
+    }
+
+    /// <summary>The renderer's place among the live ones, or the complement of where it would go.</summary>
+    private int FindLive(int madeIndex)
+    {
+        int low = 0;
+        int high = m_Live.Count - 1;
+        while (low <= high)
+        {
+            int middle = (low + high) >> 1;
+            int made = m_Live[middle].MadeIndex;
+            if (made == madeIndex)
+            {
+                return middle;
+            }
+
+            if (made < madeIndex)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle - 1;
+            }
+        }
+
+        return ~low;
+    }
 
     internal void Add(Camera camera) => m_Cameras.Add(camera);
 
@@ -112,16 +163,16 @@ public sealed class RenderSystem : IEngineSystem, IDrawPass
 
     private int Collect(Vector2 center, Vector2 half)
     {
-        if (m_Items.Length < m_Renderers.Count)
+        if (m_Items.Length < m_Live.Count)
         {
-            m_Items = new DrawItem[Math.Max(m_Renderers.Count, m_Items.Length * 2)];
+            m_Items = new DrawItem[Math.Max(m_Live.Count, m_Items.Length * 2)];
             m_SortKeys = new ulong[m_Items.Length];
         }
 
         int count = 0;
-        for (int i = 0; i < m_Renderers.Count; i++)
+        for (int i = 0; i < m_Live.Count; i++)
         {
-            SpriteRenderer renderer = m_Renderers[i];
+            SpriteRenderer renderer = m_Live[i];
             if (!renderer.IsVisible)
             {
                 continue;

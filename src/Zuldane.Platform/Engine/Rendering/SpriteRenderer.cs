@@ -30,6 +30,9 @@ public sealed class SpriteRenderer : Component, ITemplateComponent
     /// </summary>
     public Vector2 Tiling { get; set; } = Vector2.One;
 
+    /// <summary>The renderer's place in the order renderers were made in its world, which breaks drawing ties.</summary>
+    internal int MadeIndex { get; set; }
+
     /// <summary>True when the renderer would draw this frame: enabled, with a sprite, on an active object.</summary>
     public bool IsVisible => Enabled && Sprite != null && !IsDestroyed && GameObject.ActiveInHierarchy;
 
@@ -54,4 +57,6 @@ public sealed class SpriteRenderer : Component, ITemplateComponent
     protected internal override void Awake() => RenderSystem.Of(GameObject.World).Add(this);
 
     protected internal override void OnDestroy() => RenderSystem.Of(GameObject.World).Remove(this);
+
+    internal override void OnObjectActiveChanged(bool active) => RenderSystem.Of(GameObject.World).SetLive(this, active);
 }

@@ -84,6 +84,46 @@ public class RenderingTests
     }
 
     [Fact]
+    public void SpritesSwitchedOffMovedAndSwitchedBackOnAreDrawnInTheOrderTheyWereMade()
+    {
+        using var world = TestWorld.Create();
+        var sprite = new Sprite("ship", new TextureId(1), new RectF(0, 0, 100, 50), new Vector2(0.5f, 0f), 100f);
+        new GameObject("Main Camera").AddComponent<Camera>().OrthographicSize = 5f;
+        var off = new GameObject("off");
+        off.SetActive(false);
+        SpriteRenderer a = Renderer(sprite, new Vector2(1f, 0f));
+        SpriteRenderer b = Renderer(sprite, new Vector2(2f, 0f));
+        SpriteRenderer c = Renderer(sprite, new Vector2(3f, 0f));
+        var late = new GameObject("late");
+        late.SetActive(false);
+        late.Transform.LocalPosition = new Vector3(4f, 0f, 0f);
+        late.AddComponent<SpriteRenderer>().Sprite = sprite;
+        var log = new SpriteLog();
+
+        float[] Drawn()
+        {
+            log.Sprites.Clear();
+            RenderSystem.Of(world.World).Draw(log);
+            return log.Sprites.Select(s => s.Position.X).ToArray();
+        }
+
+        a.GameObject.SetActive(false);
+        b.Transform.SetParent(off.Transform);
+        Assert.Equal(new[] { 3f }, Drawn());
+
+        late.SetActive(true);
+        b.Transform.SetParent(null);
+        a.GameObject.SetActive(true);
+        Assert.Equal(new[] { 1f, 2f, 3f, 4f }, Drawn());
+
+        GameObject.Destroy(c);
+        off.SetActive(true);
+        b.Transform.SetParent(off.Transform);
+        GameObject.Destroy(a.GameObject);
+        Assert.Equal(new[] { 2f, 4f }, Drawn());
+    }
+
+    [Fact]
     public void ASpriteSheetIsCutByItsSidecarGrid()
     {
         using var world = TestWorld.Create();
