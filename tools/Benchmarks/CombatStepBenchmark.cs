@@ -151,7 +151,7 @@ public static class CombatStepBenchmark
     /// </summary>
     private static void MeasurePhysicsStep()
     {
-        const int rounds = 3;
+        const int rounds = 5;
         s_NoChurn = true;
         var sizes = new[] { 100, 300, 1000, 3000 };
         double gridAt300 = double.MaxValue;
