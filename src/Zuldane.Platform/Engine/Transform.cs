@@ -4,12 +4,30 @@ namespace Zuldane.Platform.Engine;
 
 /// <summary>
 /// Position, rotation (degrees about the screen's normal, counter-clockwise) and scale of an object, relative to its
-/// parent. World values are derived from the parent chain on demand.
+/// parent. World values are derived from the parent chain when first read and kept until this transform or one above
+/// it is moved, turned, scaled or re-parented.
 /// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> m_Children = new();
     private Transform m_Parent;
+    private Vector3 m_LocalPosition;
+    private float m_LocalRotation;
+    private Vector3 m_LocalScale = Vector3.One;
+
+    /// <summary>
+    /// The world values below are out of date. Whenever a transform is up to date so is every one above it, so a
+    /// change marks the transforms below only as far as the first one already out of date.
+    /// </summary>
+    private bool m_WorldStale = true;
+
+    /// <summary>The cosine and sine of the world rotation are out of date (or were not needed yet).</summary>
+    private bool m_TurnStale = true;
+    private Vector3 m_WorldPosition;
+    private float m_WorldRotation;
+    private Vector3 m_WorldScale;
+    private float m_WorldCos;
+    private float m_WorldSin;
 
     internal Transform(GameObject gameObject)
     {
@@ -20,12 +38,36 @@ public sealed class Transform
 
     public string Name => GameObject.Name;
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => m_LocalPosition;
+        set
+        {
+            m_LocalPosition = value;
+            MarkWorldStale();
+        }
+    }
 
     /// <summary>Rotation in degrees, counter-clockwise; 0 means the up axis points to +Y.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => m_LocalRotation;
+        set
+        {
+            m_LocalRotation = value;
+            MarkWorldStale();
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => m_LocalScale;
+        set
+        {
+            m_LocalScale = value;
+            MarkWorldStale();
+        }
+    }
 
     public Transform Parent => m_Parent;
 
@@ -37,17 +79,44 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => m_Parent == null ? LocalPosition : m_Parent.TransformPoint(LocalPosition);
+        get
+        {
+            if (m_WorldStale)
+            {
+                RefreshWorld();
+            }
+
+            return m_WorldPosition;
+        }
         set => LocalPosition = m_Parent == null ? value : m_Parent.InverseTransformPoint(value);
     }
 
     public float Rotation
     {
-        get => m_Parent == null ? LocalRotation : m_Parent.Rotation + LocalRotation;
+        get
+        {
+            if (m_WorldStale)
+            {
+                RefreshWorld();
+            }
+
+            return m_WorldRotation;
+        }
         set => LocalRotation = m_Parent == null ? value : value - m_Parent.Rotation;
     }
 
-    public Vector3 LossyScale => m_Parent == null ? LocalScale : m_Parent.LossyScale * LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (m_WorldStale)
+            {
+                RefreshWorld();
+            }
+
+            return m_WorldScale;
+        }
+    }
 
     /// <summary>The world direction of the object's up axis. Setting it turns the object.</summary>
     public Vector2 Up
@@ -77,12 +146,24 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        Vector3 scaled = local * LossyScale;
-        float radians = Rotation * MathF.PI / 180f;
-        float cos = MathF.Cos(radians);
-        float sin = MathF.Sin(radians);
+        if (m_WorldStale)
+        {
+            RefreshWorld();
+        }
+
+        if (m_TurnStale)
+        {
+            float radians = m_WorldRotation * MathF.PI / 180f;
+            m_WorldCos = MathF.Cos(radians);
+            m_WorldSin = MathF.Sin(radians);
+            m_TurnStale = false;
+        }
+
+        Vector3 scaled = local * m_WorldScale;
+        float cos = m_WorldCos;
+        float sin = m_WorldSin;
         var rotated = new Vector3(scaled.X * cos - scaled.Y * sin, scaled.X * sin + scaled.Y * cos, scaled.Z);
-        return Position + rotated;
+        return m_WorldPosition + rotated;
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -134,6 +215,7 @@ public sealed class Transform
         }
 
         m_Parent = parent;
+        MarkWorldStale();
         if (parent != null)
         {
             parent.m_Children.Add(this);
@@ -193,6 +275,41 @@ public sealed class Transform
     }
 
     internal List<Transform> Children => m_Children;
+
+    private void MarkWorldStale()
+    {
+        if (m_WorldStale)
+        {
+            return;
+        }
+
+        m_WorldStale = true;
+        m_TurnStale = true;
+        for (int i = 0; i < m_Children.Count; i++)
+        {
+            m_Children[i].MarkWorldStale();
+        }
+    }
+
+    /// <summary>The world values from the parent's, worked out as a walk up the chain would.</summary>
+    private void RefreshWorld()
+    {
+        if (m_Parent == null)
+        {
+            m_WorldPosition = m_LocalPosition;
+            m_WorldRotation = m_LocalRotation;
+            m_WorldScale = m_LocalScale;
+        }
+        else
+        {
+            m_WorldPosition = m_Parent.TransformPoint(m_LocalPosition);
+            m_WorldRotation = m_Parent.Rotation + m_LocalRotation;
+            m_WorldScale = m_Parent.LossyScale * m_LocalScale;
+        }
+
+        m_WorldStale = false;
+        m_TurnStale = true;
+    }
 
     private Transform FindDirectChild(ReadOnlySpan<char> name)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zuldane.Platform.Engine;
 using Zuldane.Tests.TestSupport;
 
@@ -132,6 +133,52 @@ public class LifeCycleTests
         weapon.Transform.SetParent(null, keepWorldPose: true);
         AssertNear(new System.Numerics.Vector3(8, 0, 0), weapon.Transform.Position);
         Assert.Contains(weapon, world.World.Roots);
+    }
+
+    [Fact]
+    public void WorldPosesFollowEveryMoveTurnScaleAndReparentAboveAfterTheyWereRead()
+    {
+        using var world = TestWorld.Create();
+        var top = new GameObject("top");
+        var middle = new GameObject("middle");
+        var leaf = new GameObject("leaf");
+        var other = new GameObject("other");
+        middle.Transform.SetParent(top.Transform);
+        leaf.Transform.SetParent(middle.Transform);
+        top.Transform.LocalPosition = new Vector3(10f, 0f, 0f);
+        middle.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        leaf.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        other.Transform.LocalPosition = new Vector3(0f, -5f, 0f);
+        AssertNear(new Vector3(11f, 2f, 0f), leaf.Transform.Position);
+
+        top.Transform.LocalRotation = 90f;
+        AssertNear(new Vector3(8f, 0f, 0f), middle.Transform.Position);
+        AssertNear(new Vector3(8f, 1f, 0f), leaf.Transform.Position);
+        AssertNear(new Vector3(0f, 1f, 0f), new Vector3(leaf.Transform.Right, 0f));
+
+        top.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        AssertNear(new Vector3(6f, 2f, 0f), leaf.Transform.Position);
+        AssertNear(new Vector3(2f, 2f, 1f), leaf.Transform.LossyScale);
+
+        middle.Transform.LocalRotation = -90f;
+        Assert.Equal(0f, leaf.Transform.Rotation);
+        AssertNear(new Vector3(8f, 0f, 0f), leaf.Transform.Position);
+
+        middle.Transform.SetParent(other.Transform);
+        AssertNear(new Vector3(1f, -3f, 0f), middle.Transform.TransformPoint(new Vector3(0f, 1f, 0f)));
+        AssertNear(new Vector3(0f, -4f, 0f), leaf.Transform.Position);
+
+        other.Transform.LocalPosition = Vector3.Zero;
+        AssertNear(new Vector3(0f, 1f, 0f), leaf.Transform.Position);
+
+        leaf.Transform.Position = new Vector3(5f, 5f, 0f);
+        AssertNear(new Vector3(-3f, 5f, 0f), leaf.Transform.LocalPosition);
+        AssertNear(new Vector3(5f, 5f, 0f), leaf.Transform.Position);
+
+        leaf.Transform.SetParent(null, keepWorldPose: true);
+        top.Transform.LocalPosition = Vector3.Zero;
+        AssertNear(new Vector3(5f, 5f, 0f), leaf.Transform.Position);
+        Assert.Equal(-90f, leaf.Transform.Rotation, 3);
     }
 
     [Fact]
