@@ -16,6 +16,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     private const int TextCacheLimit = 4096;
     private readonly List<Font> m_Fonts = new() { default };
     private readonly Dictionary<string, byte[]> m_Utf8 = new();
+    private byte[] m_MeasureBuffer = new byte[256];
 
     public FontId Load(byte[] ttf, string name, int baseSize, string characters)
     {
@@ -50,14 +51,14 @@ internal sealed unsafe class FontAtlas : IDisposable
         return new FontId(m_Fonts.Count - 1);
     }
 
-    public Vector2 Measure(FontId id, string text, float size)
+    public Vector2 Measure(FontId id, ReadOnlySpan<char> text, float size)
     {
-        if (string.IsNullOrEmpty(text))
+        if (text.IsEmpty)
         {
             return new Vector2(0f, size);
         }
 
-        fixed (byte* utf8 = Utf8(text))
+        fixed (byte* utf8 = MeasureUtf8(text))
         {
             return Raylib.MeasureTextEx(Get(id), (sbyte*)utf8, size, Spacing(id, size));
         }
@@ -111,6 +112,21 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     // The built-in font is a small bitmap font that needs a gap between letters; baked TTF fonts carry their own.
     private static float Spacing(FontId id, float size) => id.IsValid ? 0f : size / 10f;
+
+    // A measured text (often a candidate line, a range of a longer text) is encoded into one reused, zero-terminated
+    // buffer: measuring keeps nothing and allocates nothing once the buffer is large enough.
+    private byte[] MeasureUtf8(ReadOnlySpan<char> text)
+    {
+        int length = Encoding.UTF8.GetByteCount(text);
+        if (m_MeasureBuffer.Length < length + 1)
+        {
+            m_MeasureBuffer = new byte[Math.Max(length + 1, m_MeasureBuffer.Length * 2)];
+        }
+
+        Encoding.UTF8.GetBytes(text, m_MeasureBuffer);
+        m_MeasureBuffer[length] = 0;
+        return m_MeasureBuffer;
+    }
 
     // Texts repeat from frame to frame: their zero-terminated UTF-8 form is kept, so drawing them allocates nothing.
     private byte[] Utf8(string text)

@@ -40,7 +40,7 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
     public FontId LoadFont(byte[] ttf, string name, int baseSize, string characters) =>
         m_Fonts.Load(ttf, name, baseSize, characters);
 
-    public Vector2 MeasureText(FontId font, string text, float size) => m_Fonts.Measure(font, text, size);
+    public Vector2 MeasureText(FontId font, ReadOnlySpan<char> text, float size) => m_Fonts.Measure(font, text, size);
 
     public void BeginFrame(Color clear)
     {

@@ -37,7 +37,8 @@ public interface IRenderer
     /// </summary>
     FontId LoadFont(byte[] ttf, string name, int baseSize, string characters);
 
-    Vector2 MeasureText(FontId font, string text, float size);
+    /// <summary>Size of a text (or a range of one, so lines can be measured without copying them).</summary>
+    Vector2 MeasureText(FontId font, ReadOnlySpan<char> text, float size);
 
     void BeginFrame(Color clear);
 

@@ -40,10 +40,10 @@ public sealed class RecordingRenderer : IRenderer
         ttf == null || !TrueTypeCheck.IsUsable(ttf, out _) ? default : new FontId(++m_FontCount);
 
     /// <summary>A rough measure: every character is a square of the text size, Latin ones half as wide.</summary>
-    public Vector2 MeasureText(FontId font, string text, float size)
+    public Vector2 MeasureText(FontId font, ReadOnlySpan<char> text, float size)
     {
         float width = 0f;
-        foreach (char c in text ?? string.Empty)
+        foreach (char c in text)
         {
             width += c < 0x2E80 ? size * 0.5f : size;
         }

@@ -4,7 +4,9 @@ namespace Zuldane.Platform.Ui;
 
 /// <summary>
 /// Breaks a text into lines that fit a width: at explicit line breaks, after spaces, and between characters of
-/// scripts written without spaces (Chinese); a word wider than the line is broken between characters.
+/// scripts written without spaces (Chinese); a word wider than the line is broken between characters. Candidate
+/// lines are measured as ranges of the text; only the lines kept are made into strings (none for a text that is one
+/// line as it is).
 /// </summary>
 public static class TextLayout
 {
@@ -23,14 +25,14 @@ public static class TextLayout
         {
             int newline = text.IndexOf('\n', paragraphStart);
             int paragraphEnd = newline < 0 ? text.Length : newline;
-            string paragraph = text.Substring(paragraphStart, paragraphEnd - paragraphStart).TrimEnd('\r');
+            int paragraphLength = text.AsSpan(paragraphStart, paragraphEnd - paragraphStart).TrimEnd('\r').Length;
             if (!wrap || maxWidth <= 0f)
             {
-                Add(renderer, font, paragraph, size, lines, widths);
+                Add(renderer, font, text, paragraphStart, paragraphLength, size, lines, widths);
             }
             else
             {
-                WrapParagraph(renderer, font, paragraph, size, maxWidth, lines, widths);
+                WrapParagraph(renderer, font, text, paragraphStart, paragraphLength, size, maxWidth, lines, widths);
             }
 
             if (newline < 0)
@@ -42,21 +44,22 @@ public static class TextLayout
         }
     }
 
-    private static void WrapParagraph(IRenderer renderer, FontId font, string paragraph, float size, float maxWidth,
-        List<string> lines, List<float> widths)
+    private static void WrapParagraph(IRenderer renderer, FontId font, string text, int paragraphStart,
+        int paragraphLength, float size, float maxWidth, List<string> lines, List<float> widths)
     {
+        ReadOnlySpan<char> paragraph = text.AsSpan(paragraphStart, paragraphLength);
         if (paragraph.Length == 0)
         {
-            Add(renderer, font, paragraph, size, lines, widths);
+            Add(renderer, font, text, paragraphStart, 0, size, lines, widths);
             return;
         }
 
         // A paragraph that fits is one line, the text itself (widths only grow as characters are added).
-        string whole = paragraph.TrimEnd();
-        float wholeWidth = renderer.MeasureText(font, whole, size).X;
+        int wholeLength = paragraph.TrimEnd().Length;
+        float wholeWidth = renderer.MeasureText(font, paragraph[..wholeLength], size).X;
         if (wholeWidth <= maxWidth)
         {
-            lines.Add(whole);
+            lines.Add(Line(text, paragraphStart, wholeLength));
             widths.Add(wholeWidth);
             return;
         }
@@ -68,8 +71,7 @@ public static class TextLayout
             int end = start;
             while (end < paragraph.Length)
             {
-                string candidate = paragraph.Substring(start, end + 1 - start);
-                if (end > start && renderer.MeasureText(font, candidate.TrimEnd(), size).X > maxWidth)
+                if (end > start && renderer.MeasureText(font, paragraph[start..(end + 1)].TrimEnd(), size).X > maxWidth)
                 {
                     break;
                 }
@@ -84,13 +86,13 @@ public static class TextLayout
 
             if (end >= paragraph.Length)
             {
-                Add(renderer, font, paragraph.Substring(start).TrimEnd(), size, lines, widths);
+                AddTrimmed(renderer, font, text, paragraphStart + start, paragraph.Length - start, size, lines, widths);
                 return;
             }
 
             // The line is full at [start, end): break at the last break opportunity, or inside the word.
             int cut = lastBreak >= start ? lastBreak + 1 : Math.Max(end, start + 1);
-            Add(renderer, font, paragraph.Substring(start, cut - start).TrimEnd(), size, lines, widths);
+            AddTrimmed(renderer, font, text, paragraphStart + start, cut - start, size, lines, widths);
             start = cut;
             while (start < paragraph.Length && paragraph[start] == ' ')
             {
@@ -99,7 +101,7 @@ public static class TextLayout
         }
     }
 
-    private static bool IsBreakAfter(string text, int index)
+    private static bool IsBreakAfter(ReadOnlySpan<char> text, int index)
     {
         char c = text[index];
         if (c == ' ')
@@ -113,9 +115,18 @@ public static class TextLayout
 
     private static bool IsWideScript(char c) => c >= 0x2E80;
 
-    private static void Add(IRenderer renderer, FontId font, string line, float size, List<string> lines, List<float> widths)
+    private static void AddTrimmed(IRenderer renderer, FontId font, string text, int start, int length, float size,
+        List<string> lines, List<float> widths) =>
+        Add(renderer, font, text, start, text.AsSpan(start, length).TrimEnd().Length, size, lines, widths);
+
+    private static void Add(IRenderer renderer, FontId font, string text, int start, int length, float size,
+        List<string> lines, List<float> widths)
     {
-        lines.Add(line);
-        widths.Add(renderer.MeasureText(font, line, size).X);
+        lines.Add(Line(text, start, length));
+        widths.Add(renderer.MeasureText(font, text.AsSpan(start, length), size).X);
     }
+
+    // The text itself when the line is all of it, as a substring would be.
+    private static string Line(string text, int start, int length) =>
+        start == 0 && length == text.Length ? text : text.Substring(start, length);
 }

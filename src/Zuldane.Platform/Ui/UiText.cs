@@ -209,7 +209,7 @@ public sealed class UiText : UiGraphic, ITemplateComponent
                     runEnd++;
                 }
 
-                float offset = runStart == 0 ? 0f : renderer.MeasureText(font, text.Substring(0, runStart), FontSize).X;
+                float offset = runStart == 0 ? 0f : renderer.MeasureText(font, text.AsSpan(0, runStart), FontSize).X;
                 m_Runs.Add(new ColourRun(line, text.Substring(runStart, runEnd - runStart), offset, color));
                 runStart = runEnd;
             }

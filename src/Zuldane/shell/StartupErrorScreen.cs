@@ -157,7 +157,7 @@ public static class StartupErrorScreen
             {
                 int end = start + 1;
                 int lastSpace = -1;
-                while (end <= text.Length && renderer.MeasureText(m_Font, text.Substring(start, end - start), size).X <= width)
+                while (end <= text.Length && renderer.MeasureText(m_Font, text.AsSpan(start, end - start), size).X <= width)
                 {
                     if (text[end - 1] == ' ')
                     {

@@ -26,7 +26,7 @@ public class RenderingTests
         public TextureId LoadTexture(byte[] png, string name) => default;
         public Vector2 GetTextureSize(TextureId texture) => default;
         public FontId LoadFont(byte[] ttf, string name, int baseSize, string characters) => default;
-        public Vector2 MeasureText(FontId font, string text, float size) => default;
+        public Vector2 MeasureText(FontId font, ReadOnlySpan<char> text, float size) => default;
         public void BeginFrame(Color clear) { }
         public void EndWorld() { }
         public void BeginUi() { }
