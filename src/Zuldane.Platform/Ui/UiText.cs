@@ -8,15 +8,17 @@ namespace Zuldane.Platform.Ui;
 /// <summary>
 /// A text drawn in its node's rectangle: in the game's font unless it names another, broken into lines that fit the
 /// rectangle's width (when wrapping), placed by its alignment. Lines are measured again only when the text, the font,
-/// the size or the width change.
+/// the size or the width change; with a layout cache, a text set again is drawn from the lines kept for it.
 /// </summary>
 public sealed class UiText : UiGraphic, ITemplateComponent
 {
     private readonly List<string> m_Lines = new(1);
     private readonly List<float> m_Widths = new(1);
 
-    // Made for rich texts only; most texts have no colour runs.
+    // Made for rich texts only; most texts have no colour runs. The colours are this text's own list, or the kept
+    // layout's when the text has a layout cache.
     private List<Color?> m_RunColors;
+    private List<Color?> m_OwnRunColors;
     private List<ColourRun> m_Runs;
 
     // The only line, when the text has one (most have): drawn without reading the lists.
@@ -77,6 +79,12 @@ public sealed class UiText : UiGraphic, ITemplateComponent
     public IReadOnlyList<string> Lines => m_Lines;
 
     public FontId EffectiveFont => Font.IsValid ? Font : UiFonts.Default;
+
+    /// <summary>
+    /// Where layouts of texts set again are kept (shared by the texts of a panel whose offers come back); without one
+    /// only the layout of the current text is kept.
+    /// </summary>
+    public TextLayoutCache LayoutCache { get; set; }
 
     public void ReadTemplate(TemplateProperties properties)
     {
@@ -162,7 +170,26 @@ public sealed class UiText : UiGraphic, ITemplateComponent
 
     private void Relayout(IRenderer renderer, string text, FontId font, float width)
     {
-        TextLayout.BreakLines(renderer, font, text, FontSize, width, Wrap, m_Lines, m_Widths);
+        TextLayoutCache.KeptLayout kept = Kept();
+        if (kept != null && kept.Matches(renderer, text, font, FontSize, width, Wrap, RichText))
+        {
+            m_Lines.Clear();
+            m_Lines.AddRange(kept.Lines);
+            m_Widths.Clear();
+            m_Widths.AddRange(kept.Widths);
+            m_Runs?.Clear();
+            if (kept.Runs.Count > 0)
+            {
+                (m_Runs ??= new List<ColourRun>()).AddRange(kept.Runs);
+            }
+        }
+        else
+        {
+            TextLayout.BreakLines(renderer, font, text, FontSize, width, Wrap, m_Lines, m_Widths);
+            CutRuns(renderer, font);
+            kept?.Keep(renderer, text, font, FontSize, width, Wrap, RichText, m_Lines, m_Widths, m_Runs);
+        }
+
         m_OnlyLine = m_Lines.Count == 1 ? m_Lines[0] : null;
         m_OnlyLineWidth = m_OnlyLine == null ? 0f : m_Widths[0];
         m_LaidRenderer = renderer;
@@ -171,7 +198,6 @@ public sealed class UiText : UiGraphic, ITemplateComponent
         m_LaidSize = FontSize;
         m_LaidWidth = width;
         m_LaidWrap = Wrap;
-        CutRuns(renderer, font);
     }
 
     /// <summary>
@@ -222,12 +248,27 @@ public sealed class UiText : UiGraphic, ITemplateComponent
     {
         if (!ReferenceEquals(m_MarkedText, m_Text))
         {
-            m_PlainText = RichTextMarkup.Parse(m_Text, m_RunColors ??= new List<Color?>());
+            TextLayoutCache.KeptLayout kept = Kept();
+            if (kept == null)
+            {
+                m_RunColors = m_OwnRunColors ??= new List<Color?>();
+                m_PlainText = RichTextMarkup.Parse(m_Text, m_RunColors);
+            }
+            else
+            {
+                kept.PlainText ??= RichTextMarkup.Parse(m_Text, kept.RunColors);
+                m_RunColors = kept.RunColors;
+                m_PlainText = kept.PlainText;
+            }
+
             m_MarkedText = m_Text;
         }
 
         return m_PlainText;
     }
 
-    private readonly record struct ColourRun(int Line, string Text, float Offset, Color? Color);
+    private TextLayoutCache.KeptLayout Kept() =>
+        LayoutCache == null || m_Text.Length == 0 ? null : LayoutCache.For(m_Text);
+
+    internal readonly record struct ColourRun(int Line, string Text, float Offset, Color? Color);
 }

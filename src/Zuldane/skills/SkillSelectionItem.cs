@@ -66,6 +66,9 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
     // The title and filled-in description of each row offered so far, from the dictionary strings as they were
     // when made: a row offered again shows the same texts, made once.
     private readonly Dictionary<DRSkill, (string Name, string Description)> m_OfferTexts = new();
+
+    // The rows' laid-out texts, kept per text: an offer that comes back, in any row, is not laid out again.
+    private readonly TextLayoutCache m_OfferLayouts = new();
     private int m_OfferTextsVersion;
     private static readonly string[] s_CounterTexts = MakeCounterTexts();
 
@@ -447,6 +450,8 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
             m_Titles[i] = Find<UiText>(m_TitlePaths[i], "titles[" + i + "]");
             m_Icons[i] = Find<UiImage>(m_IconPaths[i], "icons[" + i + "]");
             m_Description[i] = Find<UiText>(m_DescriptionPaths[i], "descriptions[" + i + "]");
+            m_Titles[i].LayoutCache = m_OfferLayouts;
+            m_Description[i].LayoutCache = m_OfferLayouts;
         }
 
         m_RefreshSkillButton = Find<Button>(m_RefreshSkillButtonPath, "refreshSkillButton");

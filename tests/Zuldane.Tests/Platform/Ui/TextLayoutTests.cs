@@ -1,5 +1,7 @@
+using System.Numerics;
 using Zuldane.Platform.Hosting;
 using Zuldane.Platform.Ui;
+using Zuldane.Tests.TestSupport;
 
 namespace Zuldane.Tests.Platform.Ui;
 
@@ -36,5 +38,45 @@ public sealed class TextLayoutTests
         var lines = new List<string>();
         TextLayout.BreakLines(new RecordingRenderer(), default, text, 10f, 100f, true, lines, new List<float>());
         Assert.Same(text, Assert.Single(lines));
+    }
+
+    [Fact]
+    public void TextsSharingALayoutCacheShowAKeptLayoutAgainOnlyWhereItFits()
+    {
+        using var world = TestWorld.Create();
+        Canvas canvas = UiBuild.Canvas("Form", 0);
+        var cache = new TextLayoutCache();
+        UiText Row(string name, float y, float width)
+        {
+            RectTransform box = UiBuild.Node(name, canvas.Transform, new Vector2(540, y), new Vector2(width, 300));
+            UiText row = box.GameObject.AddComponent<UiText>();
+            (row.FontSize, row.RichText, row.LayoutCache) = (40f, true, cache);
+            return row;
+        }
+
+        UiText first = Row("First", 400, 300), second = Row("Second", 800, 300), narrow = Row("Narrow", 1200, 160);
+        string offer = "Attack +<color=green>5</color> for all guns";
+        string[] lines = { "Attack +5 for", "all guns" };
+        List<string> drawn = world.Backend.Recorder.Texts;
+
+        first.Text = offer;
+        world.RunFrames(1);
+        Assert.Equal(lines, first.Lines);
+        string keptLine = first.Lines[0];
+
+        // The offer moves to another row after another text: its kept lines and colour runs are shown.
+        first.Text = "Speed +10%";
+        second.Text = offer;
+        world.RunFrames(1);
+        Assert.Equal(lines, second.Lines);
+        Assert.Same(keptLine, second.Lines[0]);
+        Assert.Equal(new[] { "Speed +10%", "Attack +", "5", " for", "all guns" }, drawn);
+
+        // A narrower row lays the same text out for its own width.
+        second.Text = "";
+        narrow.Text = offer;
+        world.RunFrames(1);
+        Assert.Equal(new[] { "Attack", "+5 for", "all guns" }, narrow.Lines);
+        Assert.Equal(new[] { "Speed +10%", "Attack", "+", "5", " for", "all guns" }, drawn);
     }
 }
