@@ -44,7 +44,10 @@ public sealed class Transform
         set
         {
             m_LocalPosition = value;
-            MarkWorldStale();
+            if (!m_WorldStale)
+            {
+                MarkWorldStale();
+            }
         }
     }
 
@@ -55,7 +58,10 @@ public sealed class Transform
         set
         {
             m_LocalRotation = value;
-            MarkWorldStale();
+            if (!m_WorldStale)
+            {
+                MarkWorldStale();
+            }
         }
     }
 
@@ -65,7 +71,10 @@ public sealed class Transform
         set
         {
             m_LocalScale = value;
-            MarkWorldStale();
+            if (!m_WorldStale)
+            {
+                MarkWorldStale();
+            }
         }
     }
 
@@ -215,7 +224,10 @@ public sealed class Transform
         }
 
         m_Parent = parent;
-        MarkWorldStale();
+        if (!m_WorldStale)
+        {
+            MarkWorldStale();
+        }
         if (parent != null)
         {
             parent.m_Children.Add(this);
@@ -278,16 +290,16 @@ public sealed class Transform
 
     private void MarkWorldStale()
     {
-        if (m_WorldStale)
-        {
-            return;
-        }
-
         m_WorldStale = true;
         m_TurnStale = true;
-        for (int i = 0; i < m_Children.Count; i++)
+        List<Transform> children = m_Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            m_Children[i].MarkWorldStale();
+            Transform child = children[i];
+            if (!child.m_WorldStale)
+            {
+                child.MarkWorldStale();
+            }
         }
     }
 
