@@ -40,6 +40,9 @@ public abstract class Behaviour : Component
 
     internal bool Running { get; private set; }
 
+    /// <summary>The behaviour's place in its world's frame loop; -1 while it is not in the loop.</summary>
+    internal int LoopIndex { get; set; } = -1;
+
     public bool Enabled
     {
         get => m_Enabled;
@@ -108,6 +111,7 @@ public abstract class Behaviour : Component
         }
 
         Running = running;
+        GameObject.World.OnRunningChanged(this);
         if (running)
         {
             RunGuarded(enable: true);

@@ -10,6 +10,12 @@ public sealed class World
 {
     private readonly List<GameObject> m_Roots = new();
     private readonly List<Behaviour> m_Behaviours = new();
+
+    /// <summary>
+    /// Whether each behaviour of the frame loop runs, by its place in the loop, kept by the behaviours as they switch:
+    /// the loop reads this array instead of visiting the many pooled behaviours put away.
+    /// </summary>
+    private bool[] m_Running = new bool[64];
     private readonly List<Behaviour> m_AddedBehaviours = new();
     private readonly List<IEngineSystem> m_Systems = new();
     private readonly List<Action> m_EndOfFrameActions = new();
@@ -86,13 +92,18 @@ public sealed class World
     {
         if (m_AddedBehaviours.Count > 0)
         {
-            m_Behaviours.AddRange(m_AddedBehaviours);
-            m_AddedBehaviours.Clear();
+            JoinAddedBehaviours();
         }
 
         int count = m_Behaviours.Count;
+        bool[] running = m_Running;
         for (int i = 0; i < count; i++)
         {
+            if (!running[i])
+            {
+                continue;
+            }
+
             Behaviour behaviour = m_Behaviours[i];
             if (behaviour.IsDestroyed || !behaviour.Running)
             {
@@ -131,9 +142,59 @@ public sealed class World
 
         if (m_BehavioursDirty)
         {
-            m_Behaviours.RemoveAll(static b => b.IsDestroyed || (b.Started && !b.HasOwnUpdate));
+            DropFinishedBehaviours();
             m_BehavioursDirty = false;
         }
+    }
+
+    /// <summary>A behaviour of the frame loop started or stopped running.</summary>
+    internal void OnRunningChanged(Behaviour behaviour)
+    {
+        if (behaviour.LoopIndex >= 0)
+        {
+            m_Running[behaviour.LoopIndex] = behaviour.Running;
+        }
+    }
+
+    private void JoinAddedBehaviours()
+    {
+        int count = m_Behaviours.Count + m_AddedBehaviours.Count;
+        if (m_Running.Length < count)
+        {
+            Array.Resize(ref m_Running, Math.Max(count, m_Running.Length * 2));
+        }
+
+        for (int i = 0; i < m_AddedBehaviours.Count; i++)
+        {
+            Behaviour behaviour = m_AddedBehaviours[i];
+            behaviour.LoopIndex = m_Behaviours.Count;
+            m_Running[behaviour.LoopIndex] = behaviour.Running;
+            m_Behaviours.Add(behaviour);
+        }
+
+        m_AddedBehaviours.Clear();
+    }
+
+    /// <summary>Takes the destroyed behaviours, and the started ones with nothing to do each frame, out of the loop.</summary>
+    private void DropFinishedBehaviours()
+    {
+        int kept = 0;
+        for (int i = 0; i < m_Behaviours.Count; i++)
+        {
+            Behaviour behaviour = m_Behaviours[i];
+            if (behaviour.IsDestroyed || (behaviour.Started && !behaviour.HasOwnUpdate))
+            {
+                behaviour.LoopIndex = -1;
+                continue;
+            }
+
+            behaviour.LoopIndex = kept;
+            m_Running[kept] = behaviour.Running;
+            m_Behaviours[kept++] = behaviour;
+        }
+
+        m_Behaviours.RemoveRange(kept, m_Behaviours.Count - kept);
+        Array.Clear(m_Running, kept, m_Running.Length - kept);
     }
 
     public void StepSystems()

@@ -110,6 +110,55 @@ public class LifeCycleTests
         Assert.Equal(new[] { "awake", "enable", "disable", "enable", "start", "update" }, probe.Calls);
     }
 
+    private sealed class Counter : Behaviour
+    {
+        public int Updates { get; private set; }
+
+        public Behaviour EnableOnUpdate { get; set; }
+
+        protected override void Update()
+        {
+            Updates++;
+            if (EnableOnUpdate != null)
+            {
+                EnableOnUpdate.Enabled = true;
+            }
+        }
+    }
+
+    private sealed class Idle : Behaviour
+    {
+    }
+
+    [Fact]
+    public void TheFrameLoopFollowsSwitchesAfterIdleBehavioursLeaveIt()
+    {
+        using var world = TestWorld.Create();
+        var first = new GameObject("first");
+        var second = new GameObject("second");
+        Counter starter = first.AddComponent<Counter>();
+        first.AddComponent<Idle>();
+        Counter switched = second.AddComponent<Counter>();
+        switched.Enabled = false;
+        Counter last = second.AddComponent<Counter>();
+        world.RunFrames(2);
+        Assert.Equal((2, 0, 2), (starter.Updates, switched.Updates, last.Updates));
+
+        // Switched on by a behaviour before it in the same frame: updated in that frame.
+        starter.EnableOnUpdate = switched;
+        world.RunFrames(1);
+        Assert.Equal((3, 1, 3), (starter.Updates, switched.Updates, last.Updates));
+
+        starter.EnableOnUpdate = null;
+        second.SetActive(false);
+        world.RunFrames(1);
+        first.AddComponent<Idle>();
+        second.SetActive(true);
+        GameObject.Destroy(last);
+        world.RunFrames(2);
+        Assert.Equal((6, 3, 3), (starter.Updates, switched.Updates, last.Updates));
+    }
+
     [Fact]
     public void HierarchyFindsChildrenByPathAndIndexAndComposesPoses()
     {
