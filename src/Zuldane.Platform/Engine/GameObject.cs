@@ -8,16 +8,20 @@ namespace Zuldane.Platform.Engine;
 /// </summary>
 public sealed class GameObject
 {
+    /// <summary>How many answers of <see cref="GetComponent{T}"/> an object keeps (a power of two).</summary>
+    private const int FoundSlots = 8;
+
     /// <summary>Stands in the lookup table for a kind the object has no component of.</summary>
     private static readonly object s_NoComponent = new();
 
     private readonly List<Component> m_Components = new();
 
     /// <summary>
-    /// The answers of <see cref="GetComponent{T}"/> by kind number (null: not asked yet), cleared whenever a component
-    /// is added or removed. Made at the first lookup.
+    /// The answers of <see cref="GetComponent{T}"/>, filed by the kind's type handle from a slot picked by the handle
+    /// and on to the next free one; cleared whenever a component is added or removed. Made at the first lookup; when
+    /// it is full, further kinds are looked for each time.
     /// </summary>
-    private object[] m_Found;
+    private FoundComponent[] m_Found;
     private bool m_ActiveSelf = true;
 
     /// <summary>Kept up to date by every switch, move and destruction, as it is read every frame by most systems.</summary>
@@ -118,18 +122,28 @@ public sealed class GameObject
     /// <summary>The first component of the kind, in the order they were added; answers are kept until the list changes.</summary>
     public T GetComponent<T>() where T : class
     {
-        int kind = ComponentKind<T>.Index;
-        object[] found = m_Found;
-        if (found != null && (uint)kind < (uint)found.Length)
+        FoundComponent[] found = m_Found;
+        if (found != null)
         {
-            object known = found[kind];
-            if (known != null)
+            // The type handle comes from the caller's own instantiation: no lookup of a per-kind static.
+            nint kind = typeof(T).TypeHandle.Value;
+            int slot = FirstSlot(kind);
+            for (int probe = 0; probe < FoundSlots; probe++)
             {
-                return known == s_NoComponent ? null : Unsafe.As<T>(known);
+                ref FoundComponent entry = ref found[(slot + probe) & (FoundSlots - 1)];
+                if (entry.Kind == kind)
+                {
+                    return entry.Component == s_NoComponent ? null : Unsafe.As<T>(entry.Component);
+                }
+
+                if (entry.Kind == 0)
+                {
+                    break;
+                }
             }
         }
 
-        return FindComponent<T>(kind);
+        return FindComponent<T>();
     }
 
     public void GetComponents<T>(List<T> results) where T : class
@@ -316,7 +330,7 @@ public sealed class GameObject
         OnComponentsChanged();
     }
 
-    private T FindComponent<T>(int kind) where T : class
+    private T FindComponent<T>() where T : class
     {
         T match = null;
         for (int i = 0; i < m_Components.Count; i++)
@@ -328,14 +342,25 @@ public sealed class GameObject
             }
         }
 
-        if (m_Found == null || kind >= m_Found.Length)
+        m_Found ??= new FoundComponent[FoundSlots];
+        nint kind = typeof(T).TypeHandle.Value;
+        int slot = FirstSlot(kind);
+        for (int probe = 0; probe < FoundSlots; probe++)
         {
-            Array.Resize(ref m_Found, Math.Max(kind + 1, ComponentKind.Count));
+            ref FoundComponent entry = ref m_Found[(slot + probe) & (FoundSlots - 1)];
+            if (entry.Kind == 0)
+            {
+                entry.Kind = kind;
+                entry.Component = (object)match ?? s_NoComponent;
+                break;
+            }
         }
 
-        m_Found[kind] = (object)match ?? s_NoComponent;
         return match;
     }
+
+    /// <summary>Type handles are aligned addresses: the bits above the alignment pick the first slot.</summary>
+    private static int FirstSlot(nint kind) => (int)(((ulong)kind >> 3) ^ ((ulong)kind >> 7)) & (FoundSlots - 1);
 
     /// <summary>Forgets what was read from the components: after every addition and removal.</summary>
     private void OnComponentsChanged()
@@ -345,5 +370,11 @@ public sealed class GameObject
         {
             Array.Clear(m_Found);
         }
+    }
+
+    private struct FoundComponent
+    {
+        public nint Kind;
+        public object Component;
     }
 }

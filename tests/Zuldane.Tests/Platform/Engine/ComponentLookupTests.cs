@@ -17,6 +17,10 @@ public class ComponentLookupTests
     {
     }
 
+    private sealed class Kind<TTag> : Component
+    {
+    }
+
     private sealed class Asker : Component
     {
         public Plain SeenWhileDestroyed { get; private set; }
@@ -65,5 +69,33 @@ public class ComponentLookupTests
         Assert.Same(plain, asker.SeenWhileDestroyed);
         Assert.Null(holder.GetComponent<Plain>());
         Assert.Null(holder.GetComponent<Asker>());
+    }
+
+    [Fact]
+    public void AnObjectAskedForMoreKindsThanItKeepsAnswersEveryOneRightly()
+    {
+        using var world = TestWorld.Create();
+        var holder = new GameObject("holder");
+        Plain plain = holder.AddComponent<Plain>();
+        Kind<long> kept = holder.AddComponent<Kind<long>>();
+        Func<object>[] asks =
+        {
+            () => holder.GetComponent<Kind<int>>(), () => holder.GetComponent<Kind<byte>>(),
+            () => holder.GetComponent<Kind<char>>(), () => holder.GetComponent<Kind<bool>>(),
+            () => holder.GetComponent<Kind<float>>(), () => holder.GetComponent<Kind<double>>(),
+            () => holder.GetComponent<Kind<short>>(), () => holder.GetComponent<Kind<string>>(),
+            () => holder.GetComponent<Kind<uint>>(), () => holder.GetComponent<Kind<object>>(),
+        };
+
+        for (int round = 0; round < 2; round++)
+        {
+            Assert.All(asks, ask => Assert.Null(ask()));
+            Assert.Same(plain, holder.GetComponent<Plain>());
+            Assert.Same(kept, holder.GetComponent<Kind<long>>());
+        }
+
+        Kind<object> added = holder.AddComponent<Kind<object>>();
+        Assert.Same(added, holder.GetComponent<Kind<object>>());
+        Assert.Same(kept, holder.GetComponent<Kind<long>>());
     }
 }
