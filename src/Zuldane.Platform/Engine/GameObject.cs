@@ -11,6 +11,12 @@ public sealed class GameObject
     /// <summary>How many answers of <see cref="GetComponent{T}"/> an object keeps (a power of two).</summary>
     private const int FoundSlots = 8;
 
+    /// <summary>
+    /// Lookups an object answers by searching before it makes its table: objects asked only while they are put
+    /// together (most pooled parts) keep none, and the tables of those asked again are not made among their parts.
+    /// </summary>
+    private const int LookupsBeforeTable = 4;
+
     /// <summary>Stands in the lookup table for a kind the object has no component of.</summary>
     private static readonly object s_NoComponent = new();
 
@@ -22,6 +28,7 @@ public sealed class GameObject
     /// it is full, further kinds are looked for each time.
     /// </summary>
     private FoundComponent[] m_Found;
+    private int m_LookupsWithoutTable;
     private bool m_ActiveSelf = true;
 
     /// <summary>Kept up to date by every switch, move and destruction, as it is read every frame by most systems.</summary>
@@ -342,7 +349,16 @@ public sealed class GameObject
             }
         }
 
-        m_Found ??= new FoundComponent[FoundSlots];
+        if (m_Found == null)
+        {
+            if (++m_LookupsWithoutTable < LookupsBeforeTable)
+            {
+                return match;
+            }
+
+            m_Found = new FoundComponent[FoundSlots];
+        }
+
         nint kind = typeof(T).TypeHandle.Value;
         int slot = FirstSlot(kind);
         for (int probe = 0; probe < FoundSlots; probe++)
