@@ -166,6 +166,48 @@ public class PhysicsTests
         Assert.Equal(0, PhysicsSystem.Of(world.World).ContactCount);
     }
 
+    public static TheoryData<string, Action<Collider2D>, Action<Collider2D>, string[]> ChangeCases() => new()
+    {
+        { "resized", c => ((BoxCollider2D)c).Size = new Vector2(0.2f, 0.2f), c => ((BoxCollider2D)c).Size = Vector2.One, new[] { "enter Shot", "exit Shot", "enter Shot" } },
+        { "radius", c => ((CircleCollider2D)c).Radius = 0.1f, c => ((CircleCollider2D)c).Radius = 0.5f, new[] { "enter Shot", "exit Shot", "enter Shot" } },
+        { "offset", c => c.Offset = new Vector2(-2f, 0f), c => c.Offset = Vector2.Zero, new[] { "enter Shot", "exit Shot", "enter Shot" } },
+        { "parent moved", c => c.Transform.Parent.LocalPosition = new Vector3(-3f, 0f, 0f), c => c.Transform.Parent.LocalPosition = Vector3.Zero, new[] { "enter Shot", "exit Shot", "enter Shot" } },
+        { "parent scaled", c => c.Transform.Parent.LocalScale = new Vector3(0.2f, 0.2f, 1f), c => c.Transform.Parent.LocalScale = Vector3.One, new[] { "enter Shot", "exit Shot", "enter Shot" } },
+        { "re-parented", c => c.Transform.SetParent(FarParent()), c => c.Transform.SetParent(null), new[] { "enter Shot", "exit Shot", "enter Shot" } },
+        // Switching off ends the contact silently; switching on lets the overlap enter again.
+        { "switched off and on", c => c.Enabled = false, c => c.Enabled = true, new[] { "enter Shot", "enter Shot" } },
+        { "layer set emptied and restored", c => c.IncludeLayers = 0, c => c.IncludeLayers = Layers.Mask(Enemy), new[] { "enter Shot", "enter Shot" } },
+    };
+
+    private static Transform FarParent()
+    {
+        var far = new GameObject("Far");
+        far.Transform.LocalPosition = new Vector3(-5f, 0f, 0f);
+        return far.Transform;
+    }
+
+    [Theory]
+    [MemberData(nameof(ChangeCases))]
+    public void AColliderChangedAfterItRegisteredIsSteppedAsItNowIs(string what, Action<Collider2D> change, Action<Collider2D> undo, string[] expected)
+    {
+        using var world = TestWorld.Create();
+        var parent = new GameObject("Parent") { Layer = Player };
+        var ship = new GameObject("Ship") { Layer = Player };
+        ship.Transform.SetParent(parent.Transform);
+        Collider2D collider = what == "radius" ? ship.AddComponent<CircleCollider2D>() : ship.AddComponent<BoxCollider2D>();
+        collider.IncludeLayers = Layers.Mask(Enemy);
+        Contacts log = ship.AddComponent<Contacts>();
+        Box("Shot", Enemy, Player, new Vector2(0.7f, 0f));
+
+        world.RunFrames(1);
+        change(collider);
+        world.RunFrames(1);
+        undo(collider);
+        world.RunFrames(1);
+
+        Assert.True(expected.SequenceEqual(log.Log), what + ": " + string.Join(", ", log.Log));
+    }
+
     private sealed class IgnoreOnFirstHit : Behaviour
     {
         protected override void OnTriggerEnter2D(Collider2D other)
