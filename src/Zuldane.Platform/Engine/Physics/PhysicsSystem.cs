@@ -28,7 +28,7 @@ public sealed class PhysicsSystem : IEngineSystem
     private int[] m_LiveIds = new int[64];
     private int[] m_Large = new int[16];
     private int[] m_Queriers = new int[64];
-    private int[] m_SortedQueriers = new int[64];
+    private Querier[] m_SortedQueriers = new Querier[64];
     private int[] m_CellCounts = new int[65];
     private readonly int[] m_LayerIncludes = new int[Layers.Count];
     private readonly int[] m_Meets = new int[Layers.Count];
@@ -176,7 +176,7 @@ public sealed class PhysicsSystem : IEngineSystem
             m_Live = new LiveCollider[Math.Max(m_Colliders.Count, m_Live.Length * 2)];
             m_LiveIds = new int[m_Live.Length];
             m_Queriers = new int[m_Live.Length];
-            m_SortedQueriers = new int[m_Live.Length];
+            m_SortedQueriers = new Querier[m_Live.Length];
         }
 
         Array.Clear(m_LayerIncludes);
@@ -308,12 +308,11 @@ public sealed class PhysicsSystem : IEngineSystem
 
         m_Grid.Build();
         SortQueriersByCell(querierCount);
-        for (int q = 0; q < querierCount; q++)
+        foreach (ref readonly Querier querier in m_SortedQueriers.AsSpan(0, querierCount))
         {
-            int a = m_Queriers[q];
-            for (uint layers = (uint)m_Meets[m_Live[a].Layer]; layers != 0; layers &= layers - 1)
+            for (uint layers = (uint)m_Meets[querier.Layer]; layers != 0; layers &= layers - 1)
             {
-                QueryLayer(a, BitOperations.TrailingZeroCount(layers));
+                QueryLayer(querier, BitOperations.TrailingZeroCount(layers));
             }
         }
 
@@ -331,13 +330,19 @@ public sealed class PhysicsSystem : IEngineSystem
     }
 
     /// <summary>
-    /// In a dense grid, puts the colliders that look up in the row-by-row order of their first cells, so that their
-    /// lookups sweep the grid's memory instead of jumping about it.
+    /// Copies what the colliders that look up need into one run of memory, read in turn by the lookups. In a dense
+    /// grid they are put in the row-by-row order of their first cells, so that their lookups sweep the grid's memory
+    /// instead of jumping about it.
     /// </summary>
     private void SortQueriersByCell(int count)
     {
         if (!m_Grid.IsDense || count < 2)
         {
+            for (int i = 0; i < count; i++)
+            {
+                m_SortedQueriers[i] = Querier.Of(m_Live, m_Queriers[i]);
+            }
+
             return;
         }
 
@@ -361,10 +366,8 @@ public sealed class PhysicsSystem : IEngineSystem
         for (int i = 0; i < count; i++)
         {
             int querier = m_Queriers[i];
-            m_SortedQueriers[m_CellCounts[m_Grid.CellOrder(m_Live[querier].MinCell)]++] = querier;
+            m_SortedQueriers[m_CellCounts[m_Grid.CellOrder(m_Live[querier].MinCell)]++] = Querier.Of(m_Live, querier);
         }
-
-        (m_Queriers, m_SortedQueriers) = (m_SortedQueriers, m_Queriers);
     }
 
     /// <summary>
@@ -372,9 +375,9 @@ public sealed class PhysicsSystem : IEngineSystem
     /// holds of them. A pair sharing several cells is tested only in the cell holding the low corner of their common
     /// box, and only when their boxes meet.
     /// </summary>
-    private void QueryLayer(int a, int layer)
+    private void QueryLayer(in Querier live, int layer)
     {
-        ref LiveCollider live = ref m_Live[a];
+        int a = live.Index;
         bool sameLayer = layer == live.Layer;
         bool takesLayer = Layers.MaskContains(live.Include, layer);
         Vector2 min = live.Shape.Min;
@@ -409,6 +412,31 @@ public sealed class PhysicsSystem : IEngineSystem
                     }
                 }
             }
+        }
+    }
+
+    /// <summary>What a lookup reads of the collider that looks up.</summary>
+    private struct Querier
+    {
+        public WorldShape Shape;
+        public (int X, int Y) MinCell;
+        public (int X, int Y) MaxCell;
+        public int Index;
+        public int Layer;
+        public int Include;
+
+        public static Querier Of(LiveCollider[] live, int index)
+        {
+            ref LiveCollider collider = ref live[index];
+            return new Querier
+            {
+                Shape = collider.Shape,
+                MinCell = collider.MinCell,
+                MaxCell = collider.MaxCell,
+                Index = index,
+                Layer = collider.Layer,
+                Include = collider.Include,
+            };
         }
     }
 
