@@ -5,9 +5,9 @@ using Zuldane.Platform.Ui;
 namespace Zuldane;
 
 /// <summary>
-/// A fade of a canvas group's alpha that its owner keeps and starts again, so that a fade makes no routine body of
-/// its own. It steps as <see cref="UIExtension.FadeToAlpha"/> does: from the alpha when it first steps to the target
-/// over the duration of real time, one step per frame at the end of the frame, the last step setting the target.
+/// A fade of a canvas group's alpha: from the alpha when it first steps to the target over the duration of real time,
+/// one step per frame at the end of the frame, the last step setting the target. An owner that fades often keeps one
+/// and starts it again, so that a fade makes no routine body of its own.
 /// </summary>
 public sealed class CanvasGroupFade : IEnumerator
 {

@@ -33,7 +33,6 @@ public static class UIExtension
         ("Dialog", 2),
     };
 
-    private static readonly Func<float, float, float, float> s_LerpFloat = static (a, b, t) => a + t * (b - a);
     private static readonly Func<Vector3, Vector3, float, Vector3> s_LerpVector3 = static (a, b, t) => a + t * (b - a);
 
     /// <summary>Prepares the UI-form manager: the template kinds of forms, the group helper and the groups.</summary>
@@ -121,10 +120,10 @@ public static class UIExtension
         OpenUIForm(ui, UIFormId.DialogForm, dialogParams);
     }
 
-    /// <summary>Fades a canvas group's alpha to the target.</summary>
+    /// <summary>Fades a canvas group's alpha to the target, with a fade of its own (see <see cref="CanvasGroupFade"/>).</summary>
     public static IEnumerator FadeToAlpha(this CanvasGroup canvasGroup, WaitForEndOfFrame waitForEndOfFrame, float alpha,
         float duration) =>
-        Tween(() => canvasGroup.Alpha, a => canvasGroup.Alpha = a, s_LerpFloat, alpha, duration, waitForEndOfFrame);
+        new CanvasGroupFade().Restart(canvasGroup, waitForEndOfFrame, alpha, duration);
 
     /// <summary>Scales a rectangle's node to the target, component by component.</summary>
     public static IEnumerator SmoothRectTransformScale(this RectTransform rectTransform, WaitForEndOfFrame waitForEndOfFrame,
