@@ -73,7 +73,7 @@ public sealed class FloatingWordItem : Behaviour, ITemplateComponent
 
     public void ReadTemplate(TemplateProperties properties)
     {
-        m_WordTextPath = properties.RequireString("wordText");
+        m_WordTextPath = properties.GetString("wordText");
         WordSize = properties.GetVector2("wordSize", WordSize);
         SpecialWordSize = properties.GetVector2("specialWordSize", SpecialWordSize);
         WordColor = properties.GetColor("wordColor", WordColor);
@@ -273,6 +273,10 @@ public sealed class FloatingWordItem : Behaviour, ITemplateComponent
             throw new ContentException(m_TemplateFile, m_TemplatePlace, "the word needs a RectTransform on its root");
         m_CachedCanvasGroup = GetComponent<CanvasGroup>() ??
             throw new ContentException(m_TemplateFile, m_TemplatePlace, "the word needs a CanvasGroup on its root");
-        m_WordText = UIExtension.FindTemplatePart<UiText>(Transform, m_WordTextPath, m_TemplateFile, m_TemplatePlace + ".wordText");
+        // The text sits on the word's own object unless the template names a part below it.
+        m_WordText = m_WordTextPath == null
+            ? GetComponent<UiText>() ?? throw new ContentException(m_TemplateFile, m_TemplatePlace,
+                "the word needs a UiText on its root or a \"wordText\" part")
+            : UIExtension.FindTemplatePart<UiText>(Transform, m_WordTextPath, m_TemplateFile, m_TemplatePlace + ".wordText");
     }
 }

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Zuldane.Platform.Content;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Engine.Rendering;
+using Zuldane.Platform.Hosting;
+using Zuldane.Platform.Ui;
 using Zuldane.Tests.Entities;
+using Zuldane.Tests.TestSupport;
 
 namespace Zuldane.Tests.Ui;
 
@@ -11,6 +15,63 @@ public sealed class FloatingWordTests
     private static readonly Color Recovery = new(38, 255, 0);
 
     private static FloatingWordComponent Words => GameEntry.FloatingWord;
+
+    /// <summary>A word whose text lies on a child that fills it, as a template may also lay it out.</summary>
+    private const string TextOnAChild = """
+        {
+          "name": "FloatingWordItem",
+          "layer": "UI",
+          "components": [
+            { "type": "RectTransform", "anchor": [0.5, 0.5], "pivot": [0.5, 0.5], "size": [320, 64] },
+            { "type": "CanvasGroup", "interactable": false, "blocksRaycasts": false },
+            { "type": "FloatingWordItem", "wordText": "Text" }
+          ],
+          "children": [
+            {
+              "name": "Text",
+              "components": [
+                { "type": "RectTransform", "stretch": true },
+                { "type": "UiText", "text": "", "fontSize": 36, "alignment": "MiddleCenter", "wrap": false }
+              ]
+            }
+          ]
+        }
+        """;
+
+    /// <summary>Every text the UI pass draws, with its place, size and colour.</summary>
+    private sealed class TextLog : LoggingRenderer
+    {
+        public List<(string Text, Vector2 Position, float Size, Color Color)> Texts { get; } = new();
+
+        public override void DrawText(FontId font, string text, Vector2 position, float size, Color color) =>
+            Texts.Add((text, position, size, color));
+    }
+
+    /// <summary>The texts drawn over 40 frames of numbers and words of every kind shown over two aircraft.</summary>
+    private static List<(string Text, Vector2 Position, float Size, Color Color)> DrawnWords(string template)
+    {
+        string path = AssetUtility.GetUIItemAsset(HudLayout.FloatingWordItemName);
+        using FightScene scene = FightScene.Create(hud: true, editAssets: template == null ? null : a => a.Add(path, template));
+        new GameObject("Main Camera").AddComponent<Camera>();
+        PlayerAircraft player = scene.ShowPlayer(new Vector3(2f, -8f, 0f));
+        EnemyAircraft enemy = scene.ShowEnemy(CombatTables.ScoutType, new Vector3(1f, 6f, 0f));
+        var log = new TextLog();
+        var ui = (IDrawPass)UiSystem.Of(scene.World.World);
+        for (int frame = 0; frame < 40; frame++)
+        {
+            if (frame % 4 == 0)
+            {
+                Words.ShowFloatingWord(enemy, -7 - frame, frame % 8 == 0, false);
+                Words.ShowFloatingWord(player, 3 + frame, false, true);
+                Words.ShowFloatingWord(player, Constant.Skill.DodgeFloatingWord);
+            }
+
+            scene.RunFrames(1);
+            ui.Draw(log);
+        }
+
+        return log.Texts;
+    }
 
     public static TheoryData<int, bool, bool, string, Color, float> Numbers => new()
     {
@@ -51,6 +112,20 @@ public sealed class FloatingWordTests
         Words.ShowFloatingWord(player, 1, false, true);
         Assert.Same(word, Assert.Single(Words.ActiveFloatingWordItems));
         GameEntry.Base.ResumeGame();
+    }
+
+    [Fact]
+    public void AWordWithItsTextOnItsOwnObjectIsDrawnExactlyAsOneWithTheTextOnAChildThatFillsIt()
+    {
+        List<(string Text, Vector2 Position, float Size, Color Color)> shipped = DrawnWords(null);
+        List<(string Text, Vector2 Position, float Size, Color Color)> onAChild = DrawnWords(TextOnAChild);
+
+        // Words of every colour, growing and fading, over both aircraft were drawn.
+        Assert.Contains(shipped, t => t.Text == "闪避");
+        Assert.True(shipped.Select(t => t.Size).Distinct().Count() > 5);
+        Assert.True(shipped.Select(t => t.Color).Distinct().Count() > 5);
+        Assert.True(shipped.Select(t => t.Position).Distinct().Count() > 20);
+        Assert.Equal(onAChild, shipped);
     }
 
     [Fact]

@@ -10,37 +10,18 @@ namespace Zuldane.Tests.Platform.Engine;
 public class RenderingTests
 {
     /// <summary>Keeps the world pass's sprite calls.</summary>
-    private sealed class SpriteLog : IRenderer
+    private sealed class SpriteLog : LoggingRenderer
     {
         public List<(Vector2 Position, Vector2 Size, RectF Source, Vector2 Pivot, float Flash)> Sprites { get; } = new();
 
         public CameraView? View { get; private set; }
 
-        public Vector2 CanvasSize => new(1080f, 1920f);
+        public override Vector2 CanvasSize => new(1080f, 1920f);
 
-        public void BeginWorld(CameraView camera) => View = camera;
+        public override void BeginWorld(CameraView camera) => View = camera;
 
-        public void DrawSprite(TextureId texture, RectF source, Vector2 position, Vector2 size, Vector2 pivot, float rotation,
+        public override void DrawSprite(TextureId texture, RectF source, Vector2 position, Vector2 size, Vector2 pivot, float rotation,
             Color tint, float flash, Color flashColor) => Sprites.Add((position, size, source, pivot, flash));
-
-        public TextureId LoadTexture(byte[] png, string name) => default;
-        public Vector2 GetTextureSize(TextureId texture) => default;
-        public FontId LoadFont(byte[] ttf, string name, int baseSize, string characters) => default;
-        public Vector2 MeasureText(FontId font, ReadOnlySpan<char> text, float size) => default;
-        public void BeginFrame(Color clear) { }
-        public void EndWorld() { }
-        public void BeginUi() { }
-        public void DrawImage(TextureId texture, RectF source, RectF destination, Color tint) { }
-        public void DrawText(FontId font, string text, Vector2 position, float size, Color color) { }
-        public void PushClip(RectF rectangle) { }
-        public void PopClip() { }
-        public void EndUi() { }
-        public void DrawRectangle(RectF rectangle, Color color) { }
-        public void DrawRectangleLines(RectF rectangle, float thickness, Color color) { }
-        public void DrawCircle(Vector2 center, float radius, Color color) { }
-        public void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
-        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
-        public void EndFrame() { }
     }
 
     private static SpriteRenderer Renderer(Sprite sprite, Vector2 position, int order = 0)
