@@ -1,4 +1,5 @@
 using Zuldane.Platform.Framework;
+using Zuldane.Platform.Hosting;
 
 namespace Zuldane;
 
@@ -96,8 +97,9 @@ public sealed class ProcedureMain : ProcedureBase
     }
 
     /// <summary>
-    /// The run's loading gets every entity asset and sound of the tables ready, so that the first show of an enemy
-    /// kind or the first play of a sound in the battle reads and decodes nothing. What was read before is kept.
+    /// The run's loading gets every entity asset and sound of the tables ready, and the texts of every skill offer,
+    /// so that the first show of an enemy kind, the first play of a sound or the first offer of a skill in the battle
+    /// reads, decodes and lays out nothing. What was read before is kept.
     /// </summary>
     private static void PrepareRunContent()
     {
@@ -115,6 +117,8 @@ public sealed class ProcedureMain : ProcedureBase
                 entities.PrepareEntityAsset(AssetUtility.GetEntityAsset(row.AssetName));
             }
         }
+
+        GameEntry.XPSystem?.SkillSelectionItem?.PrepareOffers(tables.TbSkill.DataList, GameHost.Current?.Backend.Renderer);
 
         ResourceComponent resources = GameEntry.Resource;
         if (resources != null && resources.IsReady)

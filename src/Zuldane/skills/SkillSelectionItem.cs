@@ -136,7 +136,9 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
     {
         OnCreate();
         m_ShowSkill = new List<DRSkill>();
-        m_AppearSkill = new List<DRSkill>();
+
+        // A level's offers: three at the level-up and three at each reroll.
+        m_AppearSkill = new List<DRSkill>(OfferCount * (MaxRefreshCount + 1));
         m_DRSkills = new DRSkill[OfferCount];
         m_Text = new StringBuilder(64);
         m_RefreshSkillButton.OnClick.AddListener(OnClickRefresh);
@@ -197,7 +199,7 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
             }
         }
 
-        FontId font = GuiForm.MainFont?.Font ?? default;
+        FontId font = OfferFont;
         for (int i = 0; i < OfferCount; i++)
         {
             m_Titles[i].Font = font;
@@ -227,6 +229,37 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
             m_ShowSkill.RemoveAt(index);
             m_SelectionButtons[i].Interactable = true;
             m_SelectionButtons[i].Transform.LocalScale = Vector3.One;
+        }
+    }
+
+    /// <summary>
+    /// Makes ahead, as a run loads, what offering each of <paramref name="rows"/> needs: its title and description in
+    /// the current dictionary, and their lines as each row of the panel lays them out with this renderer (none: the
+    /// texts only). A skill's first offer then shows texts made before, as a row offered again does. The panel shows
+    /// what it showed; a dictionary changed later makes the texts anew at the next offer. A row whose texts cannot
+    /// be made is logged and left for its offer to report.
+    /// </summary>
+    public void PrepareOffers(IReadOnlyList<DRSkill> rows, IRenderer renderer)
+    {
+        // The candidates of a draw are the pool's rows, which come from these.
+        m_ShowSkill.EnsureCapacity(rows.Count);
+        FontId font = OfferFont;
+        for (int r = 0; r < rows.Count; r++)
+        {
+            DRSkill row = rows[r];
+            try
+            {
+                (string name, string description) = OfferTexts(row);
+                for (int i = 0; renderer != null && i < OfferCount; i++)
+                {
+                    LayOut(m_Titles[i], name, font, renderer);
+                    LayOut(m_Description[i], description, font, renderer);
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Warning("The offer of skill " + row?.Id + " could not be made ahead: " + e.Message);
+            }
         }
     }
 
@@ -336,6 +369,32 @@ public sealed class SkillSelectionItem : Behaviour, ITemplateComponent
 
     private static string MakeCounterText(int count) =>
         count.ToString(CultureInfo.InvariantCulture) + "/" + MaxRefreshCount.ToString(CultureInfo.InvariantCulture);
+
+    private static FontId OfferFont => GuiForm.MainFont?.Font ?? default;
+
+    /// <summary>Lays a text out in <paramref name="shown"/> as a draw would, then gives it back its own text and font.</summary>
+    private static void LayOut(UiText shown, string text, FontId font, IRenderer renderer)
+    {
+        RectTransform rect = shown.GetComponent<RectTransform>();
+        if (rect == null)
+        {
+            return;
+        }
+
+        string ownText = shown.Text;
+        FontId ownFont = shown.Font;
+        shown.Text = text;
+        shown.Font = font;
+        try
+        {
+            shown.Layout(renderer, rect.Size.X);
+        }
+        finally
+        {
+            shown.Text = ownText;
+            shown.Font = ownFont;
+        }
+    }
 
     private (string Name, string Description) OfferTexts(DRSkill row)
     {

@@ -140,6 +140,52 @@ public sealed class SkillSelectionTests : IDisposable
         Assert.Equal(descriptions[FirstId], Panel.Descriptions[translated].Text);
     }
 
+    /// <summary>
+    /// The texts and laid-out lines of a level-up's three offers in a run of three skills, by skill: one description
+    /// long enough to wrap, in colour; the first skill's texts come from the dictionary, added after the run loaded.
+    /// </summary>
+    private Dictionary<int, string> OfferedTexts(bool preparedAhead)
+    {
+        Start(3);
+        GameEntry.Localization.AddRawString(SkillText.DescKey(FirstId + 1),
+            "Every shot hits {0} harder, and the enemies it hits slow down by {0} for a while; the effect stacks.");
+        if (preparedAhead)
+        {
+            Panel.PrepareOffers(DataTableExtension.tables.TbSkill.DataList, m_Scene.World.Backend.Renderer);
+
+            // Nothing of it is shown.
+            Assert.False(Panel.GameObject.ActiveSelf);
+            Assert.All(Panel.Titles.Concat(Panel.Descriptions), t => Assert.Equal(string.Empty, t.Text));
+        }
+
+        GameEntry.Localization.AddRawString(SkillText.NameKey(FirstId), "Attack Up");
+        GameEntry.Localization.AddRawString(SkillText.DescKey(FirstId), "Attack +{0}.");
+        LevelUp();
+        var texts = new Dictionary<int, string>();
+        for (int i = 0; i < 3; i++)
+        {
+            texts[Panel.Offers[i].Id] = Panel.Titles[i].Text + " [" + string.Join(" | ", Panel.Titles[i].Lines) + "] " +
+                                        Panel.Descriptions[i].Text + " [" + string.Join(" | ", Panel.Descriptions[i].Lines) + "]";
+        }
+
+        m_Scene.XP.Reset();
+        m_Scene.Dispose();
+        m_Scene = null;
+        return texts;
+    }
+
+    [Fact]
+    public void OffersMadeAheadAsTheRunLoadsShowWhatOffersMadeAtTheLevelUpShowAndADictionaryChangedSince()
+    {
+        Dictionary<int, string> atTheLevelUp = OfferedTexts(preparedAhead: false);
+        Dictionary<int, string> madeAhead = OfferedTexts(preparedAhead: true);
+
+        Assert.Equal(atTheLevelUp.OrderBy(p => p.Key), madeAhead.OrderBy(p => p.Key));
+        Assert.Equal("Attack Up [Attack Up] Attack +<color=green>1</color>. [Attack +1.]", madeAhead[FirstId]);
+        Assert.Contains(" | ", madeAhead[FirstId + 1]);
+        Assert.StartsWith("skill" + (FirstId + 2) + " [skill" + (FirstId + 2) + "]", madeAhead[FirstId + 2]);
+    }
+
     [Fact]
     public void EachOfferIsDrawnOverAllTheCandidatesLeftTheLastOneIncluded()
     {
