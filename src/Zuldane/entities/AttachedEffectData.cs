@@ -3,7 +3,7 @@ namespace Zuldane;
 /// <summary>Show data of an effect that rides on another entity; it never hides itself by time.</summary>
 public sealed class AttachedEffectData : EffectData
 {
-    private static readonly Stack<AttachedEffectData> s_Unused = new();
+    private static readonly RecordPool<AttachedEffectData> s_Unused = new();
 
     private int m_OwnerId;
 
@@ -19,9 +19,9 @@ public sealed class AttachedEffectData : EffectData
     /// <summary>A record as the constructor makes it, taken from the pool when one is free.</summary>
     public static AttachedEffectData Create(int entityId, int typeId, int entityIndexId, int ownerId)
     {
-        if (!s_Unused.TryPop(out AttachedEffectData data))
+        if (!s_Unused.TryTake(out AttachedEffectData data))
         {
-            return new AttachedEffectData(entityId, typeId, entityIndexId, ownerId);
+            return s_Unused.Made(new AttachedEffectData(entityId, typeId, entityIndexId, ownerId));
         }
 
         data.Renew(entityId, typeId, entityIndexId, -1f);
@@ -29,5 +29,5 @@ public sealed class AttachedEffectData : EffectData
         return data;
     }
 
-    public override void Recycle() => s_Unused.Push(this);
+    public override void Recycle() => s_Unused.Give(this);
 }

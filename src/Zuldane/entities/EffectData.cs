@@ -7,7 +7,7 @@ namespace Zuldane;
 /// </summary>
 public class EffectData : EntityData
 {
-    private static readonly Stack<EffectData> s_Unused = new();
+    private static readonly RecordPool<EffectData> s_Unused = new();
 
     private float m_KeepTime;
 
@@ -23,16 +23,16 @@ public class EffectData : EntityData
     /// <summary>A record as the constructor makes it, taken from the pool when one is free.</summary>
     public static EffectData Create(int entityId, int typeId, int entityIndexId, float keepTime)
     {
-        if (!s_Unused.TryPop(out EffectData data))
+        if (!s_Unused.TryTake(out EffectData data))
         {
-            return new EffectData(entityId, typeId, entityIndexId, keepTime);
+            return s_Unused.Made(new EffectData(entityId, typeId, entityIndexId, keepTime));
         }
 
         data.Renew(entityId, typeId, entityIndexId, keepTime);
         return data;
     }
 
-    public override void Recycle() => s_Unused.Push(this);
+    public override void Recycle() => s_Unused.Give(this);
 
     protected void Renew(int entityId, int typeId, int entityIndexId, float keepTime)
     {

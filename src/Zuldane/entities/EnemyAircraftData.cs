@@ -9,7 +9,7 @@ namespace Zuldane;
 /// </summary>
 public sealed class EnemyAircraftData : AircraftData
 {
-    private static readonly Stack<EnemyAircraftData> s_Unused = new();
+    private static readonly RecordPool<EnemyAircraftData> s_Unused = new();
 
     public EnemyAircraftData(int entityId, int typeId, int entityIndexId)
         : base(entityId, typeId, entityIndexId, CampType.Enemy)
@@ -20,9 +20,9 @@ public sealed class EnemyAircraftData : AircraftData
     /// <summary>A record as the constructor makes it, taken from the pool when one is free.</summary>
     public static EnemyAircraftData Create(int entityId, int typeId, int entityIndexId)
     {
-        if (!s_Unused.TryPop(out EnemyAircraftData data))
+        if (!s_Unused.TryTake(out EnemyAircraftData data))
         {
-            return new EnemyAircraftData(entityId, typeId, entityIndexId);
+            return s_Unused.Made(new EnemyAircraftData(entityId, typeId, entityIndexId));
         }
 
         data.RenewAircraft(entityId, typeId, entityIndexId);
@@ -30,7 +30,7 @@ public sealed class EnemyAircraftData : AircraftData
         return data;
     }
 
-    public override void Recycle() => s_Unused.Push(this);
+    public override void Recycle() => s_Unused.Give(this);
 
     private void SetLayers()
     {

@@ -73,6 +73,12 @@ public class EntityData
     {
     }
 
+    /// <summary>
+    /// A copy of this record: a spare for the pool of its kind, filled anew when handed out. Records hold values and
+    /// table rows only, so a copy shares nothing that changes.
+    /// </summary>
+    internal EntityData Copy() => (EntityData)MemberwiseClone();
+
     /// <summary>Fills a record taken back from a pool as a new one would be.</summary>
     protected void Renew(int entityId, int typeId, int entityIndexId)
     {

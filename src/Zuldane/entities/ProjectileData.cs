@@ -7,7 +7,7 @@ namespace Zuldane;
 /// </summary>
 public sealed class ProjectileData : DisposableObjectData
 {
-    private static readonly Stack<ProjectileData> s_Unused = new();
+    private static readonly RecordPool<ProjectileData> s_Unused = new();
 
     private float m_Speed;
     private ImpactData m_ImpactData;
@@ -31,10 +31,10 @@ public sealed class ProjectileData : DisposableObjectData
     public static ProjectileData Create(int entityId, int typeId, int entityIndexId, int ownerId, CampType ownerCamp,
         int layerId, int includeLayerMask, float attack, ImpactData impactData, SkillData skillData)
     {
-        if (!s_Unused.TryPop(out ProjectileData data))
+        if (!s_Unused.TryTake(out ProjectileData data))
         {
-            return new ProjectileData(entityId, typeId, entityIndexId, ownerId, ownerCamp, layerId, includeLayerMask,
-                attack, impactData, skillData);
+            return s_Unused.Made(new ProjectileData(entityId, typeId, entityIndexId, ownerId, ownerCamp, layerId,
+                includeLayerMask, attack, impactData, skillData));
         }
 
         data.Renew(entityId, typeId, entityIndexId, ownerId, ownerCamp, layerId, includeLayerMask, attack);
@@ -42,7 +42,7 @@ public sealed class ProjectileData : DisposableObjectData
         return data;
     }
 
-    public override void Recycle() => s_Unused.Push(this);
+    public override void Recycle() => s_Unused.Give(this);
 
     private void Fill(ImpactData impactData, SkillData skillData)
     {

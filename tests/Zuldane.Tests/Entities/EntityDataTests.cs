@@ -34,6 +34,39 @@ public class EntityDataTests
     }
 
     [Fact]
+    public void ARecordPoolThatRunsOutMakesSparesSoACrowdMakesRecordsSeldomAndNeverHandsOutOneTwice()
+    {
+        var pool = new RecordPool<EffectData>();
+        var held = new List<EffectData>();
+        int made = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            // A crowd of 200 effects, each holding its record, rises one at a time; then all give theirs back.
+            for (int i = 0; i < 200; i++)
+            {
+                if (!pool.TryTake(out EffectData record))
+                {
+                    record = pool.Made(new EffectData(-1 - i, -1, 5100, 1f));
+                    made++;
+                }
+
+                held.Add(record);
+            }
+
+            Assert.Equal(held.Count, held.Distinct().Count());
+            foreach (EffectData record in held)
+            {
+                pool.Give(record);
+            }
+
+            held.Clear();
+        }
+
+        // Made at a few new highs only, and none for the second crowd of the same size.
+        Assert.InRange(made, 1, 25);
+    }
+
+    [Fact]
     public void AttachedEffectsNeverHideByTime()
     {
         var data = new AttachedEffectData(-1, -1, 5002, -7);
