@@ -97,9 +97,10 @@ public sealed class ProcedureMain : ProcedureBase
     }
 
     /// <summary>
-    /// The run's loading gets every entity asset and sound of the tables ready, and the texts of every skill offer,
-    /// so that the first show of an enemy kind, the first play of a sound or the first offer of a skill in the battle
-    /// reads, decodes and lays out nothing. What was read before is kept.
+    /// The run's loading gets every entity asset and sound of the tables ready, the texts of every skill offer and
+    /// the numbers of every HP, so that the first show of an enemy kind, the first play of a sound, the first offer
+    /// of a skill or a boss's HP in the battle reads, decodes, makes and lays out nothing. What was made before is
+    /// kept.
     /// </summary>
     private static void PrepareRunContent()
     {
@@ -119,6 +120,15 @@ public sealed class ProcedureMain : ProcedureBase
         }
 
         GameEntry.XPSystem?.SkillSelectionItem?.PrepareOffers(tables.TbSkill.DataList, GameHost.Current?.Backend.Renderer);
+
+        // HP bars show the HP of the player and the bosses, which start at the health of their aircraft rows.
+        int highestHealth = 0;
+        foreach (cfg.Zuldane.DRAircraftProperty row in tables.TbAircraftProperty.DataList)
+        {
+            highestHealth = Math.Max(highestHealth, row.Health);
+        }
+
+        NumberTexts.MakeUpTo(highestHealth);
 
         ResourceComponent resources = GameEntry.Resource;
         if (resources != null && resources.IsReady)

@@ -4,8 +4,8 @@ namespace Zuldane;
 
 /// <summary>
 /// The texts of whole numbers, made once and kept, so that a number shown every hit (a floating word, an HP bar)
-/// costs no new string. Numbers near zero are made up front, the rest of the kept range on first use; numbers beyond
-/// it are made anew each time.
+/// costs no new string. Numbers near zero are made up front, those up to a run's highest health as the run loads,
+/// the rest of the kept range on first use; numbers beyond it are made anew each time.
 /// </summary>
 public static class NumberTexts
 {
@@ -25,6 +25,15 @@ public static class NumberTexts
 
         ref string text = ref s_Texts[value - Lowest];
         return text ??= value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Makes the texts of the numbers from 0 to <paramref name="highest"/> (within the kept range) that are not made yet.</summary>
+    public static void MakeUpTo(int highest)
+    {
+        for (int value = Math.Min(highest, Highest); value >= 0; value--)
+        {
+            Of(value);
+        }
     }
 
     private static string[] MakeTexts()
