@@ -11,9 +11,9 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["window"] = WindowBenchmark.Run,
 };
 
-if (args.Length == 1 && args[0] == WholeRunBenchmark.ChildArgument)
+if (args.Length >= 1 && args[0] == WholeRunBenchmark.ChildArgument)
 {
-    return WholeRunBenchmark.RunChild();
+    return WholeRunBenchmark.RunChild(args.Length == 2 && args[1] == WholeRunBenchmark.FramesArgument);
 }
 
 if (args.Length == 2 && args[0] == WindowBenchmark.ChildArgument)

@@ -6,6 +6,7 @@ using cfg.Zuldane;
 using Zuldane.Platform.Diagnostics;
 using Zuldane.Platform.Engine;
 using Zuldane.Platform.Framework;
+using Zuldane.Platform.Framework.Entities;
 using Zuldane.Platform.Hosting;
 
 namespace Zuldane.Benchmarks;
@@ -15,16 +16,24 @@ namespace Zuldane.Benchmarks;
 /// confirmed, the first offer picked at every level-up, to the end of the run. Each run is made in a fresh process
 /// of this program, so the figure includes the first-run cost of compiling the code. It prints the run's game
 /// seconds to its real seconds and the memory the battle allocates per frame; then, back at the menu, a second run
-/// in the same process gives the warm ratio for comparison.
+/// in the same process gives the warm ratio for comparison. Given <see cref="FramesArgument"/> after its child
+/// argument, the fresh process also lists every allocating battle frame with what the game did in it.
 /// </summary>
 public static class WholeRunBenchmark
 {
     public const string ChildArgument = "wholerun-child";
+    public const string FramesArgument = "frames";
     private const int Runs = 3;
     private const float FrameSeconds = 1f / 60f;
 
     /// <summary>Game seconds into the run after which the battle counts as steady (the pools have filled).</summary>
     private const float SteadyAfterSeconds = 30f;
+
+    private static readonly string[] s_EntityGroups =
+    {
+        EntityHelp.EntityGroup.PlayerAircraft, EntityHelp.EntityGroup.EnemyAircraft, EntityHelp.EntityGroup.Projectile,
+        EntityHelp.EntityGroup.Effect,
+    };
 
     public static void Run()
     {
@@ -72,7 +81,7 @@ public static class WholeRunBenchmark
     }
 
     /// <summary>The run itself, in the fresh process.</summary>
-    public static int RunChild()
+    public static int RunChild(bool listFrames = false)
     {
         Log.EchoToStandardError = false;
         var processWatch = Stopwatch.StartNew();
@@ -86,19 +95,19 @@ public static class WholeRunBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"launch to the menu: {processWatch.Elapsed.TotalSeconds:0.000} s"));
 
-        PlayRun(host, cold: true);
+        PlayRun(host, cold: true, listFrames);
 
         // Back to the menu through the result form's confirm, then a second run with everything compiled.
         host.RunFrames(300);
         GameEntry.Base.ResumeGame();
         GameEntry.Procedure.GetProcedure<ProcedureMain>().GotoMenu();
         RunUntil(host, () => GameEntry.Procedure.CurrentProcedure is ProcedureMenu, 600);
-        PlayRun(host, cold: false);
+        PlayRun(host, cold: false, listFrames);
         return 0;
     }
 
     /// <summary>One run from the weapon's confirm to its end, printed as cold (the first) or warm.</summary>
-    private static void PlayRun(GameHost host, bool cold)
+    private static void PlayRun(GameHost host, bool cold, bool listFrames)
     {
         // The battle loop is compiled before the clock starts: the figure is the game's work, not the compiling of
         // this benchmark's own loop (which, left to tiered compilation, was recompiled in the middle of the run).
@@ -140,6 +149,14 @@ public static class WholeRunBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"heaviest battle frames: {string.Join(", ", record.Heaviest.Select(h => $"{h.Bytes} B at {h.Time:0.0} s in wave {h.Wave}"))}; " +
             $"gen2 collections at {(record.Gen2At.Count == 0 ? "none" : string.Join(", ", record.Gen2At.Select(t => t.ToString("0.0", CultureInfo.InvariantCulture) + " s")))}"));
+        if (listFrames)
+        {
+            Console.WriteLine($"allocating battle frames of the {(cold ? "first" : "second")} run: {record.Allocating.Count}");
+            foreach (AllocatingFrame frame in record.Allocating)
+            {
+                Console.WriteLine(frame.ToString());
+            }
+        }
     }
 
     /// <summary>
@@ -153,14 +170,32 @@ public static class WholeRunBenchmark
         while (!game.GameOver && record.Frames < frameLimit)
         {
             bool picked = PickFirstOffer();
+            bool offerWasShown = OfferShown();
+            int instances = EntityInstances();
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            record.Note(bytes, picked);
+            record.Note(bytes, picked, !offerWasShown && OfferShown(), game.GameOver, EntityInstances() - instances);
         }
     }
 
-    /// <summary>What the battle loop keeps of its frames: the bytes of each steady frame, the three heaviest, and when gen-2 collections happened.</summary>
+    /// <summary>
+    /// An allocating steady frame and what the game did in it: the entity instances it made (an entity pool at a new
+    /// high), whether a level-up offer appeared, whether the run ended.
+    /// </summary>
+    private readonly record struct AllocatingFrame(long Bytes, float Time, int Wave, int InstancesMade, bool OfferShown,
+        bool RunEnded)
+    {
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+            $"  {Time:0.00} s, wave {Wave}: {Bytes} B{(InstancesMade > 0 ? $"; {InstancesMade} entity instances made" : "")}" +
+            $"{(OfferShown ? "; a level-up offer appeared" : "")}{(RunEnded ? "; the run ended" : "")}");
+    }
+
+    /// <summary>
+    /// What the battle loop keeps of its frames: the bytes of each steady frame, the three heaviest, the allocating
+    /// ones, and when gen-2 collections happened. It is filled after each frame's bytes are read, so what it keeps
+    /// is not counted in any frame.
+    /// </summary>
     private sealed class BattleRecord
     {
         private readonly float m_RunStart;
@@ -180,11 +215,13 @@ public static class WholeRunBenchmark
 
         public List<float> Gen2At { get; } = new();
 
+        public List<AllocatingFrame> Allocating { get; } = new();
+
         /// <summary>The heaviest steady frames, heaviest first; of equal frames the earliest.</summary>
         public IEnumerable<(long Bytes, float Time, int Wave)> Heaviest => m_Heaviest.Take(m_HeaviestCount);
 
         /// <summary>Records a frame; a frame in which the benchmark picked a skill does not count as steady.</summary>
-        public void Note(long bytes, bool picked)
+        public void Note(long bytes, bool picked, bool offerShown, bool runEnded, int instancesMade)
         {
             Frames++;
             float time = GameTime.Time - m_RunStart;
@@ -199,6 +236,11 @@ public static class WholeRunBenchmark
             }
 
             SteadyBytes.Add(bytes);
+            if (bytes > 0)
+            {
+                Allocating.Add(new AllocatingFrame(bytes, time, LevelManager.WaveId, instancesMade, offerShown, runEnded));
+            }
+
             if (m_HeaviestCount == m_Heaviest.Length && bytes <= m_Heaviest[^1].Bytes)
             {
                 return;
@@ -215,6 +257,21 @@ public static class WholeRunBenchmark
             m_HeaviestCount = Math.Min(m_HeaviestCount + 1, m_Heaviest.Length);
         }
     }
+
+    /// <summary>The entity instances made so far, shown or waiting in their pools.</summary>
+    private static int EntityInstances()
+    {
+        int count = 0;
+        foreach (string name in s_EntityGroups)
+        {
+            EntityGroup group = GameEntry.Entity.GetEntityGroup(name);
+            count += group == null ? 0 : group.EntityCount + group.UnusedInstanceCount;
+        }
+
+        return count;
+    }
+
+    private static bool OfferShown() => GameEntry.XPSystem.SkillSelectionItem?.GameObject.ActiveInHierarchy == true;
 
     /// <summary>Picks the first skill when the level-up panel asks for a choice, as a player must for the run to go on.</summary>
     private static bool PickFirstOffer()
