@@ -1,9 +1,9 @@
 namespace Zuldane;
 
 /// <summary>
-/// The free show records of one kind. A record made because none was free brings a quarter as many spares as the
-/// pool has made, copies of it kept free, so a battle that keeps reaching new highs of shots, effects or enemies
-/// makes records seldom instead of at each new high. A record is filled anew whenever it is handed out.
+/// The free show records of one kind. A record made because none was free brings as many spares as the pool has
+/// made before, copies of it kept free, so the records double at each new high and a battle that keeps reaching new
+/// highs of shots, effects or enemies makes records seldom. A record is filled anew whenever it is handed out.
 /// </summary>
 internal sealed class RecordPool<T> where T : EntityData
 {
@@ -11,7 +11,7 @@ internal sealed class RecordPool<T> where T : EntityData
     private int m_Made;
 
     /// <summary>Spares made along with a record when <paramref name="made"/> were made before.</summary>
-    public static int SparesFor(int made) => made / 4;
+    public static int SparesFor(int made) => made;
 
     public bool TryTake(out T record) => m_Free.TryPop(out record);
 

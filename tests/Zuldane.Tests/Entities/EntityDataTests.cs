@@ -63,7 +63,7 @@ public class EntityDataTests
         }
 
         // Made at a few new highs only, and none for the second crowd of the same size.
-        Assert.InRange(made, 1, 25);
+        Assert.InRange(made, 1, 10);
     }
 
     [Fact]
