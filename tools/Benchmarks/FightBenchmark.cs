@@ -46,7 +46,7 @@ public static class FightBenchmark
                     .GetObjectPool<FloatingWordItemObject>(FloatingWordComponent.PoolName);
                 int wordsAfterWarmup = 0;
                 FrameMeter.Print(grid ? "fight: 300 enemies + 500 shots, grid" : "fight: 300 enemies + 500 shots, every pair",
-                    FrameMeter.Measure(() => Frame(host), 300, frames, () => wordsAfterWarmup = words.Count));
+                    FrameMeter.Measure(() => Frame(host), 300, frames, () => wordsAfterWarmup = words.Count, rounds: 6));
                 Console.WriteLine($"{"",-40} {PhysicsSystem.Of(host.World).PairTests,10} pair tests in the last step, " +
                     $"{s_Enemies.Sum(e => e.AircraftData.LostHP) / (double)(frames + 300):0} HP of damage per frame, " +
                     $"{GameEntry.FloatingWord.ActiveFloatingWordItems.Count} damage numbers shown, " +

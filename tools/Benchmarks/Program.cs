@@ -41,10 +41,19 @@ namespace Zuldane.Benchmarks
     /// <summary>Measures frames per second and bytes allocated per frame of a running headless world.</summary>
     public static class FrameMeter
     {
-        public readonly record struct Result(double FramesPerSecond, double MicrosecondsPerFrame, double BytesPerFrame);
+        /// <summary>
+        /// The mean over all measured frames; with several rounds also the lowest and the median of the rounds'
+        /// means, which a busy moment of this shared machine moves less than the mean.
+        /// </summary>
+        public readonly record struct Result(double FramesPerSecond, double MicrosecondsPerFrame, double BytesPerFrame,
+            int Rounds = 1, double LowestRoundMicroseconds = 0, double MedianRoundMicroseconds = 0);
 
+        /// <summary>
+        /// Runs the warm-up frames, then the measured frames cut into <paramref name="rounds"/> equal rounds timed
+        /// one by one (the frames run are the same whatever the count of rounds).
+        /// </summary>
         public static Result Measure(Action frame, int warmupFrames = 300, int measuredFrames = 3000,
-            Action afterWarmup = null)
+            Action afterWarmup = null, int rounds = 1)
         {
             for (int i = 0; i < warmupFrames; i++)
             {
@@ -52,23 +61,46 @@ namespace Zuldane.Benchmarks
             }
 
             afterWarmup?.Invoke();
+            rounds = Math.Clamp(rounds, 1, measuredFrames);
+            var roundSeconds = new double[rounds];
 
             GC.Collect();
             GC.WaitForPendingFinalizers();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            for (int i = 0; i < measuredFrames; i++)
+            long start = Stopwatch.GetTimestamp();
+            long roundStart = start;
+            int done = 0;
+            for (int round = 0; round < rounds; round++)
             {
-                frame();
+                int roundFrames = (int)((long)measuredFrames * (round + 1) / rounds) - done;
+                for (int i = 0; i < roundFrames; i++)
+                {
+                    frame();
+                }
+
+                done += roundFrames;
+                long now = Stopwatch.GetTimestamp();
+                roundSeconds[round] = (double)(now - roundStart) / Stopwatch.Frequency / roundFrames;
+                roundStart = now;
             }
 
-            watch.Stop();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-            double seconds = watch.Elapsed.TotalSeconds;
-            return new Result(measuredFrames / seconds, seconds * 1e6 / measuredFrames, (double)bytes / measuredFrames);
+            double seconds = (double)(roundStart - start) / Stopwatch.Frequency;
+            Array.Sort(roundSeconds);
+            double median = rounds % 2 == 1 ? roundSeconds[rounds / 2]
+                : (roundSeconds[rounds / 2 - 1] + roundSeconds[rounds / 2]) / 2;
+            return new Result(measuredFrames / seconds, seconds * 1e6 / measuredFrames, (double)bytes / measuredFrames,
+                rounds, roundSeconds[0] * 1e6, median * 1e6);
         }
 
-        public static void Print(string label, Result result) =>
+        public static void Print(string label, Result result)
+        {
             Console.WriteLine($"{label,-40} {result.FramesPerSecond,10:0} fps {result.MicrosecondsPerFrame,10:0.0} us/frame {result.BytesPerFrame,10:0.0} B/frame");
+            if (result.Rounds > 1)
+            {
+                Console.WriteLine($"{"",-40} {result.LowestRoundMicroseconds,10:0.0} us/frame lowest, " +
+                    $"{result.MedianRoundMicroseconds:0.0} median of {result.Rounds} rounds");
+            }
+        }
     }
 }
