@@ -85,6 +85,108 @@ public class UiDrawTests
         Assert.Equal(new[] { "shown" }, world.Backend.Recorder.Texts);
     }
 
+    /// <summary>
+    /// A canvas with few or many children, of every kind a walk meets: grouped nodes with a text child, nodes without
+    /// a rectangle, switched-off nodes, texts with a chain of nodes below them. Each shown text is drawn in turn where
+    /// its own rectangle lies, in the first frame and after children are switched, moved, destroyed and added.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(9)]
+    [InlineData(60)]
+    public void EveryChildOfACanvasIsDrawnInOrderWhereItLiesHoweverManyThereAre(int count)
+    {
+        using var world = TestWorld.Create();
+        Canvas canvas = UiBuild.Canvas("Hud", 0, hitTester: false);
+        var shown = new List<UiText>();
+        var nodes = new List<GameObject>();
+        for (int i = 0; i < count; i++)
+        {
+            Vector2 centre = new(20 + i * 15 % 1000, 100 + i * 29 % 1700);
+            GameObject node;
+            switch (i % 4)
+            {
+                case 0:
+                    node = UiBuild.Node("Word" + i, canvas.Transform, centre, new Vector2(120, 40)).GameObject;
+                    node.AddComponent<CanvasGroup>().Alpha = 0.5f;
+                    shown.Add(UiBuild.Text("Text", node.Transform, "word" + i));
+                    break;
+                case 1:
+                    node = new GameObject("Plain" + i);
+                    node.Transform.SetParent(canvas.Transform);
+                    shown.Add(UiBuild.Text("Text", node.Transform, "plain" + i));
+                    break;
+                case 2:
+                    node = UiBuild.Node("Off" + i, canvas.Transform, centre, new Vector2(50, 50)).GameObject;
+                    UiBuild.Text("Text", node.Transform, "off" + i);
+                    node.SetActive(false);
+                    break;
+                default:
+                    UiText text = UiBuild.Text("Leaf" + i, canvas.Transform, "leaf" + i);
+                    node = text.GameObject;
+                    text.GetComponent<RectTransform>().SizeDelta = new Vector2(-100, -300 - i);
+                    shown.Add(text);
+                    Transform below = UiBuild.Node("Below", node.Transform, centre, new Vector2(80, 30)).Transform;
+                    shown.Add(UiBuild.Text("Deep", below, "deep" + i));
+                    break;
+            }
+
+            nodes.Add(node);
+        }
+
+        var texts = new List<UiText>();
+        canvas.GameObject.GetComponentsInChildren(texts, includeInactive: true);
+        texts.ForEach(text => text.Wrap = false);
+
+        world.RunFrames(1);
+        AssertDrawn();
+
+        // Switch a few children, move one to the end, destroy one and add another.
+        nodes[0].SetActive(false);
+        shown.RemoveAll(text => text.Transform.IsChildOf(nodes[0].Transform));
+        if (count > 2)
+        {
+            nodes[2].SetActive(true);
+            shown.Add(nodes[2].GetComponentInChildren<UiText>());
+            List<UiText> inOrder = shown.OrderBy(IndexOnCanvas).ToList();
+            shown.Clear();
+            shown.AddRange(inOrder);
+        }
+
+        GameObject last = nodes[^1];
+        shown.RemoveAll(text => text.Transform.IsChildOf(last.Transform));
+        GameObject.Destroy(last);
+        shown.Add(UiBuild.Text("Added", canvas.Transform, "added"));
+        world.RunFrames(1);
+        AssertDrawn();
+
+        int IndexOnCanvas(UiText text)
+        {
+            Transform t = text.Transform;
+            while (t.Parent != canvas.Transform)
+            {
+                t = t.Parent;
+            }
+
+            for (int i = 0; ; i++)
+            {
+                if (canvas.Transform.GetChild(i) == t)
+                {
+                    return i;
+                }
+            }
+        }
+
+        void AssertDrawn()
+        {
+            Assert.Equal(shown.Select(text => text.Text), world.Backend.Recorder.Texts);
+            Assert.Equal(shown.Select(text => UiLayout.ToRenderer(text.GetComponent<RectTransform>().Rect).Position),
+                world.Backend.Recorder.TextPositions);
+        }
+    }
+
     [Fact]
     public void ComponentsAddedEnabledOrRemovedAfterANodeWasDrawnShowInTheNextFrame()
     {
