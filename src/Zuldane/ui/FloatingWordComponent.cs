@@ -89,7 +89,7 @@ public sealed class FloatingWordComponent : FrameworkComponent
     {
         floatingWordItem.Reset();
         m_ActiveFloatingWordItems.Remove(floatingWordItem);
-        m_FloatingWordItemObjectPool.Unspawn(floatingWordItem);
+        m_FloatingWordItemObjectPool.Unspawn(floatingWordItem.PoolObject);
     }
 
     /// <summary>
@@ -130,7 +130,7 @@ public sealed class FloatingWordComponent : FrameworkComponent
             if (item.HideFloatingWord && !m_GameOver)
             {
                 item.Reset();
-                m_FloatingWordItemObjectPool.Unspawn(item);
+                m_FloatingWordItemObjectPool.Unspawn(item.PoolObject);
                 continue;
             }
 

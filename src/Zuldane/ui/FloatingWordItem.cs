@@ -71,6 +71,9 @@ public sealed class FloatingWordItem : Behaviour, ITemplateComponent
 
     public RectTransform RectTransform => m_CachedTransform;
 
+    /// <summary>The pool's wrapper of this word, so the word goes back without a search by its target.</summary>
+    internal FloatingWordItemObject PoolObject { get; set; }
+
     public void ReadTemplate(TemplateProperties properties)
     {
         m_WordTextPath = properties.GetString("wordText");

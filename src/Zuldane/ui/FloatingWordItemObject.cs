@@ -11,6 +11,11 @@ public sealed class FloatingWordItemObject : ObjectBase
     {
         FloatingWordItemObject itemObject = ReferencePool.Acquire<FloatingWordItemObject>();
         itemObject.Initialize(target);
+        if (target is FloatingWordItem item)
+        {
+            item.PoolObject = itemObject;
+        }
+
         return itemObject;
     }
 

@@ -17,6 +17,9 @@ public abstract class ObjectBase : IReference
     /// <summary>When the object was last spawned or unspawned, in the pool's own count of uses.</summary>
     public long LastUse { get; internal set; }
 
+    /// <summary>Where the pool that last registered the object keeps it; a pool checks it before trusting it.</summary>
+    internal int PoolIndex { get; set; } = -1;
+
     protected void Initialize(object target) => Initialize(string.Empty, target);
 
     protected void Initialize(string name, object target)

@@ -31,9 +31,15 @@ public abstract class ObjectPoolBase
 /// </summary>
 public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
 {
-    private readonly List<Slot> m_Slots = new();
-    private readonly Dictionary<object, Slot> m_ByTarget = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Slot> m_Discard = new();
+    private readonly Dictionary<object, int> m_ByTarget = new(ReferenceEqualityComparer.Instance);
+    private readonly List<T> m_Discard = new();
+
+    /// <summary>The objects in the order they were registered, and how many users each has now.</summary>
+    private Slot[] m_Slots = new Slot[4];
+    private int m_Count;
+
+    /// <summary>One bit a slot, set while the slot's object is free (single-spawn pools), so a spawn reads 64 slots a word.</summary>
+    private ulong[] m_FreeBits = new ulong[1];
     private int m_Capacity;
     private long m_UseCounter;
 
@@ -51,7 +57,7 @@ public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
 
     public bool AllowMultiSpawn { get; }
 
-    public override int Count => m_Slots.Count;
+    public override int Count => m_Count;
 
     /// <summary>How many objects the pool keeps; more may be handed out, the surplus is discarded when free.</summary>
     public int Capacity
@@ -74,13 +80,15 @@ public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
     {
         get
         {
-            int free = 0;
-            for (int i = 0; i < m_Slots.Count; i++)
+            if (AllowMultiSpawn)
             {
-                if (IsFree(m_Slots[i]))
-                {
-                    free++;
-                }
+                return m_Count;
+            }
+
+            int free = 0;
+            for (int i = 0; i < m_FreeBits.Length; i++)
+            {
+                free += System.Numerics.BitOperations.PopCount(m_FreeBits[i]);
             }
 
             return free;
@@ -91,19 +99,34 @@ public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
     public void Register(T obj, bool spawned)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        if (obj.Target == null || Find(obj.Target) != null)
+        if (obj.Target == null || m_ByTarget.ContainsKey(obj.Target))
         {
             throw new InvalidOperationException("Pool '" + Name + "' cannot register an object without a target or one it holds already.");
         }
 
-        var slot = new Slot(obj) { Index = m_Slots.Count };
-        m_Slots.Add(slot);
-        m_ByTarget.Add(obj.Target, slot);
+        if (m_Count == m_Slots.Length)
+        {
+            Array.Resize(ref m_Slots, m_Slots.Length * 2);
+        }
+
+        if (m_Count >> 6 >= m_FreeBits.Length)
+        {
+            Array.Resize(ref m_FreeBits, m_FreeBits.Length * 2);
+        }
+
+        int index = m_Count++;
+        m_Slots[index] = new Slot { Object = obj };
+        obj.PoolIndex = index;
+        m_ByTarget.Add(obj.Target, index);
         if (spawned)
         {
-            slot.SpawnCount = 1;
+            m_Slots[index].SpawnCount = 1;
             obj.LastUse = ++m_UseCounter;
             obj.OnSpawn();
+        }
+        else
+        {
+            MarkFree(index, free: true);
         }
     }
 
@@ -118,10 +141,11 @@ public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
             return null;
         }
 
-        Slot slot = m_Slots[index];
+        ref Slot slot = ref m_Slots[index];
         slot.SpawnCount++;
         if (!AllowMultiSpawn)
         {
+            MarkFree(index, free: false);
             m_SearchFrom = index + 1;
         }
 
@@ -131,19 +155,63 @@ public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
     }
 
     /// <summary>Takes back the object whose target is given; a target the pool does not hand out is logged.</summary>
-    public void Unspawn(object target)
+    public void Unspawn(object target) => Unspawn(IndexOf(target));
+
+    /// <summary>Takes back an object; one the pool does not hand out is logged.</summary>
+    public void Unspawn(T obj)
     {
-        Slot slot = Find(target);
-        if (slot == null || slot.SpawnCount == 0)
+        // The object keeps its place in this pool: no search by its target when it is still there.
+        if (obj != null && (uint)obj.PoolIndex < (uint)m_Count && m_Slots[obj.PoolIndex].Object == obj)
+        {
+            Unspawn(obj.PoolIndex);
+        }
+        else
+        {
+            Unspawn(IndexOf(obj?.Target));
+        }
+    }
+
+    /// <summary>Whether the target's object is handed out now.</summary>
+    public bool IsSpawned(object target)
+    {
+        int index = IndexOf(target);
+        return index >= 0 && m_Slots[index].SpawnCount > 0;
+    }
+
+    public override void ReleaseAllUnused() => Release(int.MaxValue);
+
+    internal override void Shutdown()
+    {
+        for (int i = 0; i < m_Count; i++)
+        {
+            ReleaseObject(m_Slots[i].Object, isShutdown: true);
+        }
+
+        Array.Clear(m_Slots, 0, m_Count);
+        Array.Clear(m_FreeBits);
+        m_Count = 0;
+        m_ByTarget.Clear();
+        m_SearchFrom = 0;
+    }
+
+    private void Unspawn(int index)
+    {
+        if (index < 0 || m_Slots[index].SpawnCount == 0)
         {
             Log.Warning("Pool '" + Name + "' has not handed out the object it is given back.");
             return;
         }
 
+        ref Slot slot = ref m_Slots[index];
         slot.SpawnCount--;
         if (slot.SpawnCount == 0)
         {
-            m_SearchFrom = Math.Min(m_SearchFrom, slot.Index);
+            if (!AllowMultiSpawn)
+            {
+                MarkFree(index, free: true);
+            }
+
+            m_SearchFrom = Math.Min(m_SearchFrom, index);
         }
 
         slot.Object.LastUse = ++m_UseCounter;
@@ -151,30 +219,11 @@ public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
         ReleaseSurplus();
     }
 
-    public void Unspawn(T obj) => Unspawn(obj?.Target);
-
-    /// <summary>Whether the target's object is handed out now.</summary>
-    public bool IsSpawned(object target) => Find(target)?.SpawnCount > 0;
-
-    public override void ReleaseAllUnused() => Release(int.MaxValue);
-
-    internal override void Shutdown()
-    {
-        for (int i = 0; i < m_Slots.Count; i++)
-        {
-            ReleaseObject(m_Slots[i].Object, isShutdown: true);
-        }
-
-        m_Slots.Clear();
-        m_ByTarget.Clear();
-        m_SearchFrom = 0;
-    }
-
     private void ReleaseSurplus()
     {
-        if (m_Slots.Count > m_Capacity)
+        if (m_Count > m_Capacity)
         {
-            Release(m_Slots.Count - m_Capacity);
+            Release(m_Count - m_Capacity);
         }
     }
 
@@ -182,28 +231,56 @@ public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
     private void Release(int count)
     {
         m_Discard.Clear();
-        for (int i = 0; i < m_Slots.Count; i++)
+        for (int i = 0; i < m_Count; i++)
         {
-            if (IsFree(m_Slots[i]) && !m_Slots[i].Object.Locked)
+            if (IsFree(i) && !m_Slots[i].Object.Locked)
             {
-                m_Discard.Add(m_Slots[i]);
+                m_Discard.Add(m_Slots[i].Object);
             }
         }
 
-        m_Discard.Sort(static (a, b) => a.Object.LastUse.CompareTo(b.Object.LastUse));
-        for (int i = 0; i < m_Discard.Count && i < count; i++)
+        m_Discard.Sort(static (a, b) => a.LastUse.CompareTo(b.LastUse));
+        if (m_Discard.Count > count)
         {
-            m_Slots.Remove(m_Discard[i]);
-            m_ByTarget.Remove(m_Discard[i].Object.Target);
-            ReleaseObject(m_Discard[i].Object, isShutdown: false);
+            m_Discard.RemoveRange(count, m_Discard.Count - count);
+        }
+
+        for (int i = 0; i < m_Discard.Count; i++)
+        {
+            m_Slots[m_ByTarget[m_Discard[i].Target]].Discarded = true;
+        }
+
+        // The kept objects close up in their order; the discarded ones are released in the order they were chosen.
+        int kept = 0;
+        for (int i = 0; i < m_Count; i++)
+        {
+            Slot slot = m_Slots[i];
+            if (!slot.Discarded)
+            {
+                slot.Object.PoolIndex = kept;
+                m_ByTarget[slot.Object.Target] = kept;
+                m_Slots[kept++] = slot;
+            }
+        }
+
+        Array.Clear(m_Slots, kept, m_Count - kept);
+        m_Count = kept;
+        Array.Clear(m_FreeBits);
+        for (int i = 0; i < m_Count; i++)
+        {
+            if (!AllowMultiSpawn && m_Slots[i].SpawnCount == 0)
+            {
+                MarkFree(i, free: true);
+            }
+        }
+
+        for (int i = 0; i < m_Discard.Count; i++)
+        {
+            m_ByTarget.Remove(m_Discard[i].Target);
+            ReleaseObject(m_Discard[i], isShutdown: false);
         }
 
         m_Discard.Clear();
-        for (int i = 0; i < m_Slots.Count; i++)
-        {
-            m_Slots[i].Index = i;
-        }
-
         m_SearchFrom = 0;
     }
 
@@ -218,41 +295,61 @@ public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
             Log.Error(e, "Releasing an object of pool '" + Name + "'");
         }
 
+        obj.PoolIndex = -1;
         ReferencePool.Release(obj);
     }
 
-    private bool IsFree(Slot slot) => AllowMultiSpawn || slot.SpawnCount == 0;
+    private bool IsFree(int index) => AllowMultiSpawn || m_Slots[index].SpawnCount == 0;
+
+    private void MarkFree(int index, bool free)
+    {
+        ulong bit = 1UL << (index & 63);
+        if (free)
+        {
+            m_FreeBits[index >> 6] |= bit;
+        }
+        else
+        {
+            m_FreeBits[index >> 6] &= ~bit;
+        }
+    }
 
     /// <summary>Index of the earliest-registered free slot, or -1.</summary>
     private int FirstFree()
     {
-        for (int i = AllowMultiSpawn ? 0 : m_SearchFrom; i < m_Slots.Count; i++)
+        if (AllowMultiSpawn)
         {
-            if (IsFree(m_Slots[i]))
+            return m_Count > 0 ? 0 : -1;
+        }
+
+        int words = (m_Count + 63) >> 6;
+        for (int word = m_SearchFrom >> 6; word < words; word++)
+        {
+            ulong bits = m_FreeBits[word];
+            if (word == m_SearchFrom >> 6)
             {
-                return i;
+                bits &= ~0UL << (m_SearchFrom & 63);
+            }
+
+            if (bits != 0)
+            {
+                return (word << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits);
             }
         }
 
-        if (!AllowMultiSpawn)
-        {
-            m_SearchFrom = m_Slots.Count;
-        }
-
+        m_SearchFrom = m_Count;
         return -1;
     }
 
-    private Slot Find(object target) => target != null && m_ByTarget.TryGetValue(target, out Slot slot) ? slot : null;
+    private int IndexOf(object target) => target != null && m_ByTarget.TryGetValue(target, out int index) ? index : -1;
 
-    private sealed class Slot
+    private struct Slot
     {
-        public Slot(T obj) => Object = obj;
+        public T Object;
 
-        public T Object { get; }
+        public int SpawnCount;
 
-        public int SpawnCount { get; set; }
-
-        /// <summary>Place in the pool's list.</summary>
-        public int Index { get; set; }
+        /// <summary>Chosen to be discarded by the release under way.</summary>
+        public bool Discarded;
     }
 }
