@@ -9,7 +9,11 @@ namespace Zuldane.Platform.Engine;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> m_Children = new();
+    /// <summary>Stands for the children of every transform that has none: most have none, and keep no list.</summary>
+    private static readonly List<Transform> s_NoChildren = new(0);
+
+    /// <summary>Made when the first child comes; until then <see cref="s_NoChildren"/>.</summary>
+    private List<Transform> m_Children = s_NoChildren;
     private Transform m_Parent;
     private Vector3 m_LocalPosition;
     private float m_LocalRotation;
@@ -230,6 +234,11 @@ public sealed class Transform
         }
         if (parent != null)
         {
+            if (parent.m_Children == s_NoChildren)
+            {
+                parent.m_Children = new List<Transform>();
+            }
+
             parent.m_Children.Add(this);
         }
         else
@@ -286,6 +295,7 @@ public sealed class Transform
         return false;
     }
 
+    /// <summary>The children in order; read only, as a transform without children shares one empty list.</summary>
     internal List<Transform> Children => m_Children;
 
     private void MarkWorldStale()

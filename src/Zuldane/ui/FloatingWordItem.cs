@@ -33,6 +33,9 @@ public sealed class FloatingWordItem : Behaviour, ITemplateComponent
     private UiText m_WordText;
     private Canvas m_ParentCanvas;
     private RectTransform m_CachedTransform;
+
+    /// <summary>The object's transform, kept so a growing word scales it without going through its object.</summary>
+    private Transform m_Scaled;
     private CanvasGroup m_CachedCanvasGroup;
     private Entity m_Owner;
     private bool m_HideFloatingWord;
@@ -178,7 +181,7 @@ public sealed class FloatingWordItem : Behaviour, ITemplateComponent
         m_Stage = Stage.Idle;
         m_CachedCanvasGroup.Alpha = 1f;
         m_CachedTransform.AnchoredPosition = Vector2.Zero;
-        Transform.LocalScale = new Vector3(1f, 1f, 0f);
+        m_Scaled.LocalScale = new Vector3(1f, 1f, 0f);
         m_WordText.Text = string.Empty;
         m_WordText.Color = Color.White;
         m_Owner = null;
@@ -201,10 +204,10 @@ public sealed class FloatingWordItem : Behaviour, ITemplateComponent
         {
             case Stage.Grow:
                 Vector2 size = m_StartSize + (m_TargetSize - m_StartSize) * Math.Min(m_StageSeconds / AnimationSeconds, 1f);
-                Transform.LocalScale = new Vector3(size.X, size.Y, 0f);
+                m_Scaled.LocalScale = new Vector3(size.X, size.Y, 0f);
                 if (m_StageSeconds >= AnimationSeconds)
                 {
-                    Transform.LocalScale = new Vector3(m_TargetSize.X, m_TargetSize.Y, 0f);
+                    m_Scaled.LocalScale = new Vector3(m_TargetSize.X, m_TargetSize.Y, 0f);
                     Enter(Stage.Hold);
                 }
 
@@ -248,7 +251,7 @@ public sealed class FloatingWordItem : Behaviour, ITemplateComponent
     {
         m_Owner = owner;
         Refresh();
-        Vector3 scale = Transform.LocalScale;
+        Vector3 scale = m_Scaled.LocalScale;
         m_StartSize = new Vector2(scale.X, scale.Y);
         m_TargetSize = special ? SpecialWordSize : WordSize;
         Enter(Stage.Grow);
@@ -272,13 +275,31 @@ public sealed class FloatingWordItem : Behaviour, ITemplateComponent
 
     private void OnCreate()
     {
-        m_CachedTransform = GetComponent<RectTransform>() ??
+        // One pass over the word's parts, the first of each kind as GetComponent finds it: a word is asked for its
+        // parts only here, so it is not made to keep a lookup table (thousands of words are pooled in a fight).
+        m_Scaled = Transform;
+        UiText ownText = null;
+        IReadOnlyList<Component> components = GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            m_CachedTransform ??= components[i] as RectTransform;
+            m_CachedCanvasGroup ??= components[i] as CanvasGroup;
+            ownText ??= components[i] as UiText;
+        }
+
+        if (m_CachedTransform == null)
+        {
             throw new ContentException(m_TemplateFile, m_TemplatePlace, "the word needs a RectTransform on its root");
-        m_CachedCanvasGroup = GetComponent<CanvasGroup>() ??
+        }
+
+        if (m_CachedCanvasGroup == null)
+        {
             throw new ContentException(m_TemplateFile, m_TemplatePlace, "the word needs a CanvasGroup on its root");
+        }
+
         // The text sits on the word's own object unless the template names a part below it.
         m_WordText = m_WordTextPath == null
-            ? GetComponent<UiText>() ?? throw new ContentException(m_TemplateFile, m_TemplatePlace,
+            ? ownText ?? throw new ContentException(m_TemplateFile, m_TemplatePlace,
                 "the word needs a UiText on its root or a \"wordText\" part")
             : UIExtension.FindTemplatePart<UiText>(Transform, m_WordTextPath, m_TemplateFile, m_TemplatePlace + ".wordText");
     }

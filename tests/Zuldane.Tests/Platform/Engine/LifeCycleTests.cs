@@ -185,6 +185,36 @@ public class LifeCycleTests
     }
 
     [Fact]
+    public void EachTransformKeepsOnlyItsOwnChildrenAsLeavesGainLoseAndRegainThem()
+    {
+        using var world = TestWorld.Create();
+        GameObject[] leaves = Enumerable.Range(0, 4).Select(i => new GameObject("leaf " + i)).ToArray();
+        var first = new GameObject("first");
+        var second = new GameObject("second");
+
+        first.Transform.SetParent(leaves[0].Transform);
+        Assert.Equal(new[] { 1, 0, 0, 0 }, leaves.Select(l => l.Transform.ChildCount));
+        Assert.Null(leaves[1].Transform.Find("first"));
+
+        first.Transform.SetParent(leaves[1].Transform);
+        second.Transform.SetParent(leaves[1].Transform);
+        GameObject.Destroy(leaves[2]);
+        Assert.Equal(new[] { 0, 2, 0, 0 }, leaves.Select(l => l.Transform.ChildCount));
+        Assert.Same(second.Transform, leaves[1].Transform.GetChild(1));
+
+        // Children gained late are switched, moved and found with their parent like any others.
+        leaves[1].SetActive(false);
+        leaves[1].Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        Assert.False(second.ActiveInHierarchy);
+        AssertNear(new Vector3(3f, 0f, 0f), second.Transform.Position);
+        GameObject.Destroy(first);
+        second.Transform.SetParent(leaves[3].Transform);
+        Assert.Equal(new[] { 0, 0, 0, 1 }, leaves.Select(l => l.Transform.ChildCount));
+        Assert.True(second.ActiveInHierarchy);
+        Assert.Same(second.Transform, leaves[3].Transform.Find("second"));
+    }
+
+    [Fact]
     public void WorldPosesFollowEveryMoveTurnScaleAndReparentAboveAfterTheyWereRead()
     {
         using var world = TestWorld.Create();
