@@ -17,13 +17,16 @@ public sealed class Animator : Component, ITemplateComponent
     private AnimatedDefaults m_Defaults;
     private AnimatorState m_State;
     private bool[] m_Triggers = Array.Empty<bool>();
-    private GameObject[] m_TrackTargets = Array.Empty<GameObject>();
 
-    // Each target's first sprite renderer as last found; looked for again once it is destroyed or while there is none.
-    private SpriteRenderer[] m_TrackRenderers = Array.Empty<SpriteRenderer>();
+    /// <summary>How many of <see cref="m_Triggers"/> are set: most steps have none, and need not read them.</summary>
+    private int m_SetTriggers;
+    private TrackTarget[] m_TrackTargets = Array.Empty<TrackTarget>();
     private float m_Time;
     private bool m_Fresh;
     private float m_Speed = 1f;
+
+    /// <summary>Whether the object is active in the hierarchy, as it was last told: stepping asks it of every animator.</summary>
+    private bool m_ObjectActive;
 
     public AnimatorController Controller
     {
@@ -64,6 +67,9 @@ public sealed class Animator : Component, ITemplateComponent
 
     internal int SystemIndex { get; set; } = -1;
 
+    /// <summary>Enabled, on an object active in the hierarchy: the animator is stepped.</summary>
+    internal bool IsStepped => Enabled && m_ObjectActive;
+
     public void ReadTemplate(TemplateProperties properties)
     {
         if (properties.Raw.TryGetProperty("controller", out JsonElement controller))
@@ -102,16 +108,21 @@ public sealed class Animator : Component, ITemplateComponent
                 Array.Resize(ref m_Triggers, m_Controller.Triggers.Count);
             }
 
-            m_Triggers[index] = true;
+            if (!m_Triggers[index])
+            {
+                m_Triggers[index] = true;
+                m_SetTriggers++;
+            }
         }
     }
 
     public void ResetTrigger(string name)
     {
         int index = m_Controller?.TriggerIndex(name) ?? -1;
-        if (index >= 0 && index < m_Triggers.Length)
+        if (index >= 0 && index < m_Triggers.Length && m_Triggers[index])
         {
             m_Triggers[index] = false;
+            m_SetTriggers--;
         }
     }
 
@@ -146,6 +157,8 @@ public sealed class Animator : Component, ITemplateComponent
             Array.Clear(m_Triggers);
         }
 
+        m_SetTriggers = 0;
+
         if (m_Controller?.DefaultState != null)
         {
             EnterState(m_Controller.DefaultState);
@@ -160,6 +173,7 @@ public sealed class Animator : Component, ITemplateComponent
 
     protected internal override void Awake()
     {
+        m_ObjectActive = GameObject.ActiveInHierarchy;
         Rebind();
         AnimatorSystem.Of(GameObject.World).Add(this);
     }
@@ -168,6 +182,7 @@ public sealed class Animator : Component, ITemplateComponent
 
     internal override void OnObjectActiveChanged(bool active)
     {
+        m_ObjectActive = active;
         if (active)
         {
             // The first time, the values as authored are noted; after that, they are put back.
@@ -274,7 +289,7 @@ public sealed class Animator : Component, ITemplateComponent
     private void ApplyTriggers()
     {
         // Most steps have no trigger set, and then no transition can start.
-        if (Array.IndexOf(m_Triggers, true) < 0)
+        if (m_SetTriggers == 0)
         {
             return;
         }
@@ -294,6 +309,7 @@ public sealed class Animator : Component, ITemplateComponent
             if (target != null)
             {
                 m_Triggers[trigger] = false;
+                m_SetTriggers--;
                 EnterState(target);
                 return;
             }
@@ -315,15 +331,13 @@ public sealed class Animator : Component, ITemplateComponent
         int count = tracks?.Count ?? 0;
         if (m_TrackTargets.Length < count)
         {
-            m_TrackTargets = new GameObject[count];
-            m_TrackRenderers = new SpriteRenderer[count];
+            m_TrackTargets = new TrackTarget[count];
         }
 
         for (int i = 0; i < count; i++)
         {
             string path = tracks[i].Path;
-            m_TrackTargets[i] = path.Length == 0 ? GameObject : Transform.Find(path)?.GameObject;
-            m_TrackRenderers[i] = null;
+            m_TrackTargets[i] = new TrackTarget(path.Length == 0 ? GameObject : Transform.Find(path)?.GameObject);
         }
     }
 
@@ -339,17 +353,34 @@ public sealed class Animator : Component, ITemplateComponent
         float frame = m_Time * clip.FrameRate;
         for (int i = 0; i < tracks.Count; i++)
         {
-            GameObject target = m_TrackTargets[i];
-            if (target != null && !target.IsDestroyed)
+            // A renderer that is not destroyed is on a target that is not: the target itself is read only to look
+            // for a renderer, or by tracks that move it.
+            ref TrackTarget target = ref m_TrackTargets[i];
+            SpriteRenderer renderer = target.Renderer;
+            if (renderer == null || renderer.IsDestroyed)
             {
-                SpriteRenderer renderer = m_TrackRenderers[i];
-                if (renderer == null || renderer.IsDestroyed)
+                if (target.Object == null || target.Object.IsDestroyed)
                 {
-                    m_TrackRenderers[i] = renderer = target.GetComponent<SpriteRenderer>();
+                    continue;
                 }
 
-                tracks[i].Apply(target, renderer, frame);
+                target.Renderer = renderer = target.Object.GetComponent<SpriteRenderer>();
             }
+
+            tracks[i].Apply(target.Object, renderer, frame);
+        }
+    }
+
+    /// <summary>A track's target and its first sprite renderer as last found (looked for again once it is destroyed or while there is none).</summary>
+    private struct TrackTarget
+    {
+        public readonly GameObject Object;
+        public SpriteRenderer Renderer;
+
+        public TrackTarget(GameObject target)
+        {
+            Object = target;
+            Renderer = null;
         }
     }
 }

@@ -47,7 +47,7 @@ public sealed class AnimatorSystem : IEngineSystem
             for (int i = 0; i < count; i++)
             {
                 Animator animator = m_Animators[i];
-                if (animator == null || !animator.Enabled || !animator.GameObject.ActiveInHierarchy)
+                if (animator == null || !animator.IsStepped)
                 {
                     continue;
                 }

@@ -306,6 +306,117 @@ public class AnimatorTests
         Assert.Same(frames[0], first.Sprite);
     }
 
+    [Theory]
+    [InlineData("set IsAttacking, set IsAttacking, reset IsAttacking", "Default")]
+    [InlineData("set IsAttacking, reset IsDead", "Attack")]
+    [InlineData("reset IsAttacking, reset IsAttacking, set IsAttacking", "Attack")]
+    [InlineData("set IsDead, set IsAttacking", "Dying")]
+    [InlineData("set IsDead, switch off and on, set IsAttacking", "Attack")]
+    [InlineData("set IsDead, switch off and on", "Default")]
+    [InlineData("set IsAttacking, play Default, set IsDead", "Dying")]
+    public void TriggersSetAndResetInAnyOrderStartTheTransitionsTheyStillHold(string steps, string stateAfterTwoFrames)
+    {
+        using var world = TestWorld.Create(frameSeconds: 1f / 8f);
+        (Animator animator, _) = Ship(ShipController());
+        foreach (string step in steps.Split(", "))
+        {
+            string[] words = step.Split(' ');
+            switch (words[0])
+            {
+                case "set":
+                    animator.SetTrigger(words[1]);
+                    break;
+                case "reset":
+                    animator.ResetTrigger(words[1]);
+                    break;
+                case "play":
+                    animator.Play(words[1]);
+                    break;
+                default:
+                    animator.GameObject.SetActive(false);
+                    animator.GameObject.SetActive(true);
+                    break;
+            }
+        }
+
+        // The first frame takes one transition; a trigger still set takes the next one in the second.
+        world.RunFrames(2);
+
+        Assert.Equal(stateAfterTwoFrames, animator.CurrentStateName);
+    }
+
+    [Theory]
+    [InlineData("parent off")]
+    [InlineData("itself off")]
+    [InlineData("moved under an inactive object")]
+    [InlineData("parent moved under an inactive object")]
+    public void AnAnimatorIsSteppedOnlyWhileItsObjectIsActiveInTheHierarchy(string how)
+    {
+        using var world = TestWorld.Create(frameSeconds: 1f / 8f);
+        var top = new GameObject("top");
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        (Animator animator, Relay relay) = Ship(ShipController());
+        animator.Transform.SetParent(top.Transform);
+        AddFireEvents(animator.Controller.Clips[0], animator.GameObject, 2);
+        world.RunFrames(1);
+        Assert.Equal(0.125f, animator.StateTime);
+
+        Action off = how switch
+        {
+            "parent off" => () => top.SetActive(false),
+            "itself off" => () => animator.GameObject.SetActive(false),
+            "moved under an inactive object" => () => animator.Transform.SetParent(hidden.Transform),
+            _ => () => top.Transform.SetParent(hidden.Transform),
+        };
+        Action on = how switch
+        {
+            "parent off" => () => top.SetActive(true),
+            "itself off" => () => animator.GameObject.SetActive(true),
+            "moved under an inactive object" => () => animator.Transform.SetParent(top.Transform),
+            _ => () => top.Transform.SetParent(null),
+        };
+
+        off();
+        world.RunFrames(4);
+        Assert.Equal(0.125f, animator.StateTime);
+        Assert.Empty(relay.Calls);
+
+        // Back on, it starts again from the default state and plays on.
+        on();
+        world.RunFrames(3);
+        Assert.Equal(0.375f, animator.StateTime);
+        Assert.Equal(new[] { "7:Fire(0)" }, relay.Calls);
+    }
+
+    [Fact]
+    public void ATrackWhoseTargetIsDestroyedIsLeftAloneWhileTheOtherTracksPlayOn()
+    {
+        using var world = TestWorld.Create(frameSeconds: 1f / 8f);
+        Sprite[] frames = { NewSprite("a"), NewSprite("b"), NewSprite("c") };
+        var flame = new AnimationClip("Flame", 8f, 0.375f, isLooping: true);
+        SpriteKey[] keys = { new(0, frames[0]), new(1, frames[1]), new(2, frames[2]) };
+        flame.AddTrack(new AnimationTrack("Engine", keys, null));
+        flame.AddTrack(new AnimationTrack("", keys, null));
+        var controller = new AnimatorController("Engine");
+        controller.AddState(new AnimatorState("Default", flame));
+        var ship = new GameObject("Ship");
+        var engine = new GameObject("Engine");
+        engine.Transform.SetParent(ship.Transform);
+        var engineRenderer = engine.AddComponent<SpriteRenderer>();
+        var shipRenderer = ship.AddComponent<SpriteRenderer>();
+        ship.AddComponent<Animator>().Controller = controller;
+        world.RunFrames(1);
+        Assert.Same(frames[1], engineRenderer.Sprite);
+
+        GameObject.Destroy(engine);
+        world.RunFrames(1);
+
+        Assert.Same(frames[1], engineRenderer.Sprite);
+        Assert.Same(frames[2], shipRenderer.Sprite);
+        Assert.Empty(world.Errors);
+    }
+
     private static Sprite NewSprite(string name) =>
         new(name, default, new RectF(0f, 0f, 1f, 1f), System.Numerics.Vector2.Zero, 1f);
 }
