@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics.X86;
 using Zuldane.Platform.Engine;
@@ -14,14 +13,12 @@ namespace Zuldane.Platform.Ui;
 /// children overlap. It is a hint: it changes nothing and the walk reads everything again itself; where the processor
 /// has no prefetch instruction it does nothing.
 /// </summary>
-internal static unsafe class UiPrefetch
+internal static class UiPrefetch
 {
     /// <summary>Children between two stages: about the time a stage's lines take to arrive.</summary>
     private const int Stride = 2;
 
     private const int Stages = 3;
-
-    private const int LineBytes = 64;
 
     // The sizes of the objects fetched, header included, as this runtime lays them out (a wrong size only fetches
     // a line too few or too many).
@@ -51,15 +48,15 @@ internal static unsafe class UiPrefetch
         int far = index + 3 * Stride;
         if (far < items.Length)
         {
-            Fetch(items[far], TransformBytes);
+            MemoryPrefetch.Fetch(items[far], TransformBytes);
         }
 
         int middle = index + 2 * Stride;
         if (middle < items.Length)
         {
             Transform node = items[middle];
-            Fetch(node.GameObject, ObjectBytes);
-            Fetch(node.Children, ListBytes);
+            MemoryPrefetch.Fetch(node.GameObject, ObjectBytes);
+            MemoryPrefetch.Fetch(node.Children, ListBytes);
         }
 
         int near = index + Stride;
@@ -68,35 +65,10 @@ internal static unsafe class UiPrefetch
             ref UiNodeParts parts = ref items[near].GameObject.UiParts;
             if (parts.Known)
             {
-                Fetch(parts.Rect, RectBytes);
-                Fetch(parts.Group, GroupBytes);
-                Fetch(parts.Graphic, GraphicBytes);
+                MemoryPrefetch.Fetch(parts.Rect, RectBytes);
+                MemoryPrefetch.Fetch(parts.Group, GroupBytes);
+                MemoryPrefetch.Fetch(parts.Graphic, GraphicBytes);
             }
         }
-    }
-
-    /// <summary>Fetches the cache lines of an object's first <paramref name="bytes"/> bytes, from its header on.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Fetch(object target, int bytes)
-    {
-        if (target == null)
-        {
-            return;
-        }
-
-        // The object's first field; its header and type pointer lie the 16 bytes before it.
-        byte* start = (byte*)Unsafe.AsPointer(ref Unsafe.As<FirstField>(target).Value) - 16;
-        for (int offset = 0; offset < bytes; offset += LineBytes)
-        {
-            Sse.Prefetch0(start + offset);
-        }
-
-        Sse.Prefetch0(start + bytes - 1);
-    }
-
-    /// <summary>Stands for any object to find where its fields start.</summary>
-    private sealed class FirstField
-    {
-        public byte Value;
     }
 }
