@@ -20,6 +20,7 @@ internal sealed class ContactSet
     private int m_Dropped;
 
     private Pair[] m_Pairs = new Pair[64];
+    /// <summary>Free places of <see cref="m_Pairs"/>; as long as it, so that it never grows on its own.</summary>
     private int[] m_FreePairs = new int[64];
     private int m_FreeCount;
     private int m_PairCount;
@@ -231,7 +232,9 @@ internal sealed class ContactSet
         {
             if (m_PairCount == m_Pairs.Length)
             {
+                // No place is free here, so the free list has nothing to keep.
                 Array.Resize(ref m_Pairs, m_Pairs.Length * 2);
+                m_FreePairs = new int[m_Pairs.Length];
             }
 
             pair = m_PairCount++;
@@ -245,11 +248,6 @@ internal sealed class ContactSet
     {
         // Cleared so that a destroyed collider is not kept alive by an ended contact.
         m_Pairs[pair] = default;
-        if (m_FreeCount == m_FreePairs.Length)
-        {
-            Array.Resize(ref m_FreePairs, m_FreePairs.Length * 2);
-        }
-
         m_FreePairs[m_FreeCount++] = pair;
     }
 

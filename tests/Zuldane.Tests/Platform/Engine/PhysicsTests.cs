@@ -21,12 +21,18 @@ public class PhysicsTests
 
     private static (BoxCollider2D Collider, Contacts Contacts) Box(string name, int layer, int includeLayer, Vector2 position)
     {
+        BoxCollider2D box = Trigger(name, layer, includeLayer, position);
+        return (box, box.GameObject.AddComponent<Contacts>());
+    }
+
+    private static BoxCollider2D Trigger(string name, int layer, int includeLayer, Vector2 position)
+    {
         var gameObject = new GameObject(name) { Layer = layer };
         gameObject.Transform.LocalPosition = new Vector3(position, 0f);
         var box = gameObject.AddComponent<BoxCollider2D>();
         box.IncludeLayers = Layers.Mask(includeLayer);
         box.CallbackLayers = Layers.Mask(includeLayer);
-        return (box, gameObject.AddComponent<Contacts>());
+        return box;
     }
 
     [Fact]
@@ -164,6 +170,70 @@ public class PhysicsTests
             "exit Early", "exit Shot 2",
         }, shipLog.Log);
         Assert.Equal(0, PhysicsSystem.Of(world.World).ContactCount);
+    }
+
+    [Fact]
+    public void OnceTheContactsHaveReachedTheirPeakSteppingAllocatesNothing()
+    {
+        using var world = TestWorld.Create();
+        var shots = new List<BoxCollider2D>();
+        Counts counts = null;
+        for (int i = 0; i < 100; i++)
+        {
+            Trigger("Ship " + i, Player, Enemy, new Vector2(3f * i, 0f));
+            BoxCollider2D shot = Trigger("Shot " + i, Enemy, Player, new Vector2(3f * i, 0f));
+            counts ??= shot.GameObject.AddComponent<Counts>();
+            shots.Add(shot);
+        }
+
+        // Every part of the step meets its peak: 100 contacts going on, half of them ending and beginning again.
+        world.RunFrames(2);
+        for (int cycle = 0; cycle < 2; cycle++)
+        {
+            MoveShots(shots, 50, 5f);
+            world.RunFrames(1);
+            MoveShots(shots, 50, 0f);
+            world.RunFrames(1);
+        }
+
+        PhysicsSystem physics = PhysicsSystem.Of(world.World);
+        Assert.Equal(100, physics.ContactCount);
+        var contactCounts = new int[4];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int cycle = 0; cycle < 2; cycle++)
+        {
+            // More contacts end at once than ever before; the places they free are kept without growing anything.
+            MoveShots(shots, 100, 5f);
+            world.RunFrames(1);
+            contactCounts[2 * cycle] = physics.ContactCount;
+            MoveShots(shots, 100, 0f);
+            world.RunFrames(1);
+            contactCounts[2 * cycle + 1] = physics.ContactCount;
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(new[] { 0, 100, 0, 100 }, contactCounts);
+        Assert.Equal((5, 4), (counts.Enters, counts.Exits));
+    }
+
+    private static void MoveShots(List<BoxCollider2D> shots, int count, float y)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            shots[i].Transform.LocalPosition = new Vector3(3f * i, y, 0f);
+        }
+    }
+
+    /// <summary>Counts the reports of the first shot without allocating.</summary>
+    private sealed class Counts : Behaviour
+    {
+        public int Enters { get; private set; }
+
+        public int Exits { get; private set; }
+
+        protected override void OnTriggerEnter2D(Collider2D other) => Enters++;
+
+        protected override void OnTriggerExit2D(Collider2D other) => Exits++;
     }
 
     public static TheoryData<string, Action<Collider2D>, Action<Collider2D>, string[]> ChangeCases() => new()
