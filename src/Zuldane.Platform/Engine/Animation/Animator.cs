@@ -189,7 +189,8 @@ public sealed class Animator : Component, ITemplateComponent
 
     internal override void OnObjectActiveChanged(bool active)
     {
-        m_ObjectActive = active;
+        // Read, not taken from the news: a part told before this one may have switched the object back already.
+        m_ObjectActive = GameObject.ActiveInHierarchy;
         if (active)
         {
             // The first time, the values as authored are noted; after that, they are put back.

@@ -389,6 +389,43 @@ public class AnimatorTests
         Assert.Equal(new[] { "7:Fire(0)" }, relay.Calls);
     }
 
+    /// <summary>Switches its own object off the first time it is enabled, as a part that finds itself unneeded does.</summary>
+    private sealed class SwitchOffOnEnable : Behaviour
+    {
+        private bool m_Done;
+
+        protected override void OnEnable()
+        {
+            if (!m_Done)
+            {
+                m_Done = true;
+                GameObject.SetActive(false);
+            }
+        }
+    }
+
+    [Fact]
+    public void AnObjectSwitchedOffWhileItIsBeingSwitchedOnLeavesItsAnimatorStill()
+    {
+        using var world = TestWorld.Create(frameSeconds: 1f / 8f);
+        var ship = new GameObject("Ship");
+        ship.SetActive(false);
+        ship.AddComponent<SwitchOffOnEnable>();
+        var animator = ship.AddComponent<Animator>();
+        animator.Controller = ShipController();
+
+        // The first part, told first, switches the object off again before the animator hears of the switch on.
+        ship.SetActive(true);
+        world.RunFrames(2);
+
+        Assert.False(ship.ActiveInHierarchy);
+        Assert.Equal(0f, animator.StateTime);
+
+        ship.SetActive(true);
+        world.RunFrames(2);
+        Assert.Equal(0.25f, animator.StateTime);
+    }
+
     [Fact]
     public void ATrackWhoseTargetIsDestroyedIsLeftAloneWhileTheOtherTracksPlayOn()
     {
