@@ -21,7 +21,19 @@ public sealed class FloatingWordItemObject : ObjectBase
 
     protected override void Release(bool isShutdown)
     {
-        if (Target is FloatingWordItem item && !item.IsDestroyed && !item.GameObject.IsDestroyed)
+        if (Target is not FloatingWordItem item)
+        {
+            return;
+        }
+
+        // This wrapper goes back to the reference pool and may wrap the next word made: the discarded word must not
+        // keep it, or giving that word back would take the next one back instead.
+        if (item.PoolObject == this)
+        {
+            item.PoolObject = null;
+        }
+
+        if (!item.IsDestroyed && !item.GameObject.IsDestroyed)
         {
             GameObject.Destroy(item.GameObject);
         }

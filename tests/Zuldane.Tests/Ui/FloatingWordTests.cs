@@ -173,6 +173,29 @@ public sealed class FloatingWordTests
     }
 
     [Fact]
+    public void HidingAWordItsPoolHasDiscardedLeavesTheWordShownAfterItAlone()
+    {
+        using FightScene scene = FightScene.Create(hud: true);
+        PlayerAircraft player = scene.ShowPlayer(new Vector3(0f, -8f, 0f));
+        var pool = GameEntry.ObjectPool.GetObjectPool<FloatingWordItemObject>(FloatingWordComponent.PoolName);
+        Words.ShowFloatingWord(player, -1, false, false);
+        FloatingWordItem discarded = Assert.Single(Words.ActiveFloatingWordItems);
+        Words.HideFloatingWord(discarded);
+        pool.ReleaseAllUnused();
+        scene.RunFrames(1);
+        Assert.True(discarded.IsDestroyed);
+
+        // The next word is made anew, and its pool wrapper may well be the one the discarded word had.
+        Words.ShowFloatingWord(player, -2, false, false);
+        FloatingWordItem shown = Assert.Single(Words.ActiveFloatingWordItems);
+        Words.HideFloatingWord(discarded);
+
+        Assert.True(pool.IsSpawned(shown));
+        Words.ShowFloatingWord(player, -3, false, false);
+        Assert.Equal(2, Words.ActiveFloatingWordItems.Distinct().Count());
+    }
+
+    [Fact]
     public void SparesMadeAheadStayHiddenAndBlankAndShowLikeAnyWordWhenTaken()
     {
         using FightScene scene = FightScene.Create(hud: true);
