@@ -124,7 +124,7 @@ public sealed class ObjectPool<T> : ObjectPoolBase where T : ObjectBase
             obj.LastUse = ++m_UseCounter;
             obj.OnSpawn();
         }
-        else
+        else if (!AllowMultiSpawn)
         {
             MarkFree(index, free: true);
         }
