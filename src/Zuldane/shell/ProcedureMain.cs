@@ -98,8 +98,9 @@ public sealed class ProcedureMain : ProcedureBase
 
     /// <summary>
     /// The run's loading gets every entity asset and sound of the tables ready, the texts of every skill offer and
-    /// the numbers of every HP, so that the first show of an enemy kind, the first play of a sound, the first offer
-    /// of a skill or a boss's HP in the battle reads, decodes, makes and lays out nothing. What was made before is
+    /// the numbers up to the highest health of the aircraft rows, so that the first show of an enemy kind, the first
+    /// play of a sound, the first offer of a skill or a boss's HP in the battle reads, decodes, makes and lays out
+    /// nothing (an HP raised beyond every row by skills makes its number when first shown). What was made before is
     /// kept.
     /// </summary>
     private static void PrepareRunContent()
