@@ -13,7 +13,15 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
 
 if (args.Length >= 1 && args[0] == WholeRunBenchmark.ChildArgument)
 {
-    return WholeRunBenchmark.RunChild(args.Length == 2 && args[1] == WholeRunBenchmark.FramesArgument);
+    // A mistyped option would otherwise run without the list it asks for, and say nothing.
+    bool listFrames = args.Length == 2 && args[1] == WholeRunBenchmark.FramesArgument;
+    if (args.Length > 2 || (args.Length == 2 && !listFrames))
+    {
+        Console.Error.WriteLine("usage: " + WholeRunBenchmark.ChildArgument + " [" + WholeRunBenchmark.FramesArgument + "]");
+        return 2;
+    }
+
+    return WholeRunBenchmark.RunChild(listFrames);
 }
 
 if (args.Length == 2 && args[0] == WindowBenchmark.ChildArgument)
