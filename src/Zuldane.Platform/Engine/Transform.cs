@@ -256,6 +256,22 @@ public sealed class Transform
         GameObject.OnHierarchyActiveChanged(wasActive);
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="capacity"/> children, so that gaining them later grows no list: for a transform
+    /// whose children come and go during play, such as the point other objects are attached at.
+    /// </summary>
+    public void EnsureChildCapacity(int capacity)
+    {
+        if (m_Children != s_NoChildren)
+        {
+            m_Children.EnsureCapacity(capacity);
+        }
+        else if (capacity > 0)
+        {
+            m_Children = new List<Transform>(capacity);
+        }
+    }
+
     /// <summary>Finds a descendant by a slash-separated path of child names, such as "Ship/Weapon".</summary>
     public Transform Find(string path)
     {

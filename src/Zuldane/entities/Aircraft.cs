@@ -92,6 +92,7 @@ public abstract class Aircraft : Entity
         // battle do not grow them.
         m_SteppedStatuses = new List<(SkillStatus Status, int Starts)>(StatusRoom);
         m_AttachedEffects = new Dictionary<int, AttachedEffect>(StatusRoom);
+        MakeRoomForAttachments(AttachedEffect.AttachPoint, StatusRoom);
         m_GameBase = GetCurrentGame();
 
         m_ChildrenTransform = default;

@@ -22,6 +22,9 @@ public sealed class Projectile : DisposableObject
 
     private const int BossRayPen = 9999;
 
+    /// <summary>The attached effects a shot can carry at once: the powerful bullet's trail and the lost-HP glow.</summary>
+    private const int AttachedEffectRoom = 2;
+
     private ProjectileData m_ProjectileData;
     private ImpactData m_ImpactData;
     private SkillData m_SkillData;
@@ -48,7 +51,9 @@ public sealed class Projectile : DisposableObject
     protected override void OnInit(object userData)
     {
         base.OnInit(userData);
-        m_AttachedEffects = new Dictionary<int, AttachedEffect>();
+        // With room for the trail and the glow a shot can carry, so that its first ones in a battle grow nothing.
+        m_AttachedEffects = new Dictionary<int, AttachedEffect>(AttachedEffectRoom);
+        MakeRoomForAttachments(AttachedEffect.AttachPoint, AttachedEffectRoom);
         m_GameBase = GetCurrentGame();
         m_BossRayColliderWaitForSeconds = new WaitForSeconds(BossRayDMGInterval);
     }

@@ -74,6 +74,24 @@ public abstract class EntityLogic : Behaviour
     {
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> entities attached to this one at once at the transform that
+    /// attaching with <paramref name="parentTransformPath"/> would choose, so that attaching them later grows no list.
+    /// For <see cref="OnInit"/>, where each instance is prepared once.
+    /// </summary>
+    protected void MakeRoomForAttachments(string parentTransformPath, int count)
+    {
+        if (Instance == null)
+        {
+            return;
+        }
+
+        Transform root = Instance.Root.Transform;
+        Transform parent = string.IsNullOrEmpty(parentTransformPath) ? root : root.Find(parentTransformPath) ?? root;
+        parent.EnsureChildCapacity(count);
+        Instance.Children.EnsureCapacity(count);
+    }
+
     /// <summary>Every frame while shown: game seconds, then real seconds.</summary>
     protected internal virtual void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {

@@ -215,6 +215,38 @@ public class LifeCycleTests
     }
 
     [Fact]
+    public void RoomMadeAheadForChildrenKeepsTheirOrderAndFindAndGivesNoOtherTransformChildren()
+    {
+        using var world = TestWorld.Create();
+        GameObject[] points = Enumerable.Range(0, 3).Select(i => new GameObject("point " + i)).ToArray();
+        var kept = new GameObject("kept");
+        kept.Transform.SetParent(points[2].Transform);
+
+        // Room on a transform without children, and on one with a child already, less and more than it holds.
+        points[0].Transform.EnsureChildCapacity(2);
+        points[2].Transform.EnsureChildCapacity(0);
+        points[2].Transform.EnsureChildCapacity(4);
+        Assert.Equal(new[] { 0, 0, 1 }, points.Select(p => p.Transform.ChildCount));
+        Assert.Null(points[0].Transform.Find("kept"));
+
+        GameObject[] attached = Enumerable.Range(0, 3).Select(i => new GameObject("attached " + i)).ToArray();
+        foreach (GameObject child in attached)
+        {
+            child.Transform.SetParent(points[0].Transform);
+        }
+
+        new GameObject("late").Transform.SetParent(points[2].Transform);
+        attached[1].Transform.SetParent(null);
+
+        Assert.Equal(new[] { 2, 0, 2 }, points.Select(p => p.Transform.ChildCount));
+        Assert.Equal(new[] { attached[0].Transform, attached[2].Transform },
+            new[] { points[0].Transform.GetChild(0), points[0].Transform.GetChild(1) });
+        Assert.Same(attached[2].Transform, points[0].Transform.Find("attached 2"));
+        Assert.Null(points[0].Transform.Find("attached 1"));
+        Assert.Equal(new[] { "kept", "late" }, new[] { points[2].Transform.GetChild(0).Name, points[2].Transform.GetChild(1).Name });
+    }
+
+    [Fact]
     public void WorldPosesFollowEveryMoveTurnScaleAndReparentAboveAfterTheyWereRead()
     {
         using var world = TestWorld.Create();
