@@ -20,6 +20,9 @@ public sealed class UIComponent : FrameworkComponent
     private readonly Dictionary<string, Template> m_Templates = new(StringComparer.Ordinal);
     private readonly UIFormInstancePool m_Pool = new();
     private readonly List<Selectable> m_Selectables = new();
+
+    /// <summary>The forms a close of every form goes through, kept from one such close to the next.</summary>
+    private readonly List<UIForm> m_ClosingAll = new();
     private GameObject m_InstanceRoot;
     private int m_Serial;
     private bool m_ShuttingDown;
@@ -248,12 +251,26 @@ public sealed class UIComponent : FrameworkComponent
 
     public void CloseAllLoadedUIForms(object userData = null)
     {
-        foreach (UIForm form in GetAllLoadedUIForms())
+        // A form closed here may close every form again from its handlers: that call takes a list of its own.
+        List<UIForm> forms = m_ClosingAll.Count == 0 ? m_ClosingAll : new List<UIForm>();
+        for (int i = 0; i < m_Groups.Count; i++)
         {
-            if (IsValidUIForm(form))
+            m_Groups[i].GetAllUIForms(forms);
+        }
+
+        try
+        {
+            for (int i = 0; i < forms.Count; i++)
             {
-                Close(form, false, userData);
+                if (IsValidUIForm(forms[i]))
+                {
+                    Close(forms[i], false, userData);
+                }
             }
+        }
+        finally
+        {
+            forms.Clear();
         }
     }
 

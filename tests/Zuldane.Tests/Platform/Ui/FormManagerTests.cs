@@ -20,6 +20,9 @@ public class FormManagerTests
 
         public bool ThrowOnOpen { get; set; }
 
+        /// <summary>Run from the form's close, as a handler there would.</summary>
+        public Action Closing { get; set; }
+
         protected override void OnInit(object userData)
         {
             base.OnInit(userData);
@@ -42,6 +45,7 @@ public class FormManagerTests
         {
             base.OnClose(isShutdown, userData);
             Calls.Add(Name + ".close:" + userData);
+            Closing?.Invoke();
         }
 
         protected override void OnPause()
@@ -295,6 +299,28 @@ public class FormManagerTests
         Assert.Empty(ui.GetAllLoadedUIForms());
         Assert.Equal(0, ui.GetUIGroup("Default").Helper.Transform.ChildCount);
         Assert.Throws<InvalidOperationException>(() => ui.OpenUIForm(Menu, "NoSuchGroup"));
+    }
+
+    [Fact]
+    public void AFormThatClosesEveryFormFromItsOwnCloseClosesEachOnceAndCloseAllStillWorksAfter()
+    {
+        using var fixture = new Fixture();
+        UIComponent ui = fixture.UI;
+        fixture.Open(Menu);
+        UIForm settings = fixture.Open(Settings);
+        fixture.Open(Dialog, "Dialog");
+        ((RecordingForm)settings.Logic).Closing = () => ui.CloseAllLoadedUIForms("again");
+
+        // The newest form of the first group closes first; from its close the rest are closed.
+        ui.CloseAllLoadedUIForms("all");
+        fixture.Open(Menu);
+        fixture.Open(Dialog, "Dialog");
+        ui.CloseAllLoadedUIForms("later");
+
+        Assert.Equal(new[] { "Settings.close:all", "Menu.close:again", "Dialog.close:again", "Menu.close:later", "Dialog.close:later" },
+            Fixture.Calls.Where(c => c.Contains(".close:")));
+        Assert.Empty(ui.GetAllLoadedUIForms());
+        Assert.Empty(fixture.World.Errors);
     }
 
     [Fact]
