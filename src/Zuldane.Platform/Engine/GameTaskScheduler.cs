@@ -6,7 +6,7 @@ namespace Zuldane.Platform.Engine;
 /// <summary>
 /// Resumes awaitable delays inside the frame loop. A continuation runs in the frame its delay ends, and a delay it
 /// starts there counts from that frame. A cancelled delay resumes with <see cref="OperationCanceledException"/>, which
-/// ends its async chain silently.
+/// ends its async chain silently; a quiet one resumes with false.
 /// </summary>
 public sealed class GameTaskScheduler
 {
@@ -142,6 +142,9 @@ public sealed class DelayAwaiter : ICriticalNotifyCompletion
     }
 
     public bool IsCompleted => m_Completed;
+
+    /// <summary>The delay was cancelled before it ended; read by the awaiting code as it resumes.</summary>
+    internal bool Cancelled => m_Cancelled;
 
     public DelayAwaiter GetAwaiter() => this;
 

@@ -11,6 +11,13 @@ public static class GameTasks
     public static DelayAwaiter DelayReal(float seconds, CancellationToken token = default) =>
         DelayAwaiter.Start(seconds, realTime: true, token);
 
+    /// <summary>
+    /// Waits for game seconds like <see cref="Delay"/>, but a cancelled wait resumes with false instead of throwing,
+    /// for a loop that ends quietly when it is cancelled: <c>if (!await GameTasks.DelayQuietly(s, token)) return;</c>
+    /// </summary>
+    public static QuietDelay DelayQuietly(float seconds, CancellationToken token) =>
+        new(DelayAwaiter.Start(seconds, realTime: false, token));
+
     /// <summary>Waits for the next frame's task step.</summary>
     public static DelayAwaiter NextFrame(CancellationToken token = default) => DelayAwaiter.Start(0f, realTime: false, token);
 

@@ -99,7 +99,8 @@ public sealed class SurvivalGame : GameBase
     /// <summary>
     /// The whole timetable in one task, so that waves and spawns make no task of their own once the run is under
     /// way. A wave spawns each of its enemy types in turn, then the default enemy up to the wave's amount (but in
-    /// the boss's wave); each type waits the wave's lead, then comes in batches.
+    /// the boss's wave); each type waits the wave's lead, then comes in batches. The run's end cancels the token and
+    /// the timetable stops at the wait it is in, without an exception.
     /// </summary>
     private async Task RunWaves(CancellationToken token)
     {
@@ -126,18 +127,29 @@ public sealed class SurvivalGame : GameBase
                 (int typeId, int amount) = m_WaveSpawns[k];
                 int entityId = tables.TbAircraft.Get(typeId).EntityId;
                 float lead = LevelManager.WaveId == 1 ? LevelManager.WaveFirstInterval : LevelManager.WaveInterval;
-                await GameTasks.Delay(lead, token);
+                if (!await GameTasks.DelayQuietly(lead, token))
+                {
+                    return;
+                }
 
                 int remaining = amount;
                 int batches = (int)MathF.Ceiling(amount / (float)LevelManager.OnceSpawnAmount);
                 for (int batch = 0; batch < batches; batch++)
                 {
                     int size = Math.Min(remaining, LevelManager.OnceSpawnAmount);
-                    await GameTasks.Delay(LevelManager.WaveInternalInterval, token);
+                    if (!await GameTasks.DelayQuietly(LevelManager.WaveInternalInterval, token))
+                    {
+                        return;
+                    }
+
                     for (int i = 0; i < size; i++)
                     {
                         SpawnOne(typeId, entityId);
-                        await GameTasks.Delay(LevelManager.WaitNextEnemy, token);
+                        if (!await GameTasks.DelayQuietly(LevelManager.WaitNextEnemy, token))
+                        {
+                            return;
+                        }
+
                         remaining -= 1;
                         m_OneEnemyCounter += 1;
                     }

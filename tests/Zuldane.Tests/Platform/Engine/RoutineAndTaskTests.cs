@@ -229,6 +229,38 @@ public class RoutineAndTaskTests
     }
 
     [Fact]
+    public void AQuietDelayResumesTrueWhenItRanItsTimeAndFalseOnceCancelledEndingItsChainWithoutAFault()
+    {
+        using var world = TestWorld.Create();
+        using var cancel = new CancellationTokenSource();
+        var resumed = new List<(string Chain, bool Ran, int Frame)>();
+        async Task Loop(string name, CancellationToken token)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                bool ran = await GameTasks.DelayQuietly(0.1f, token);
+                resumed.Add((name, ran, GameTime.FrameCount));
+                if (!ran)
+                {
+                    return;
+                }
+            }
+        }
+
+        Task kept = Loop("kept", CancellationToken.None);
+        Task cut = Loop("cut", cancel.Token);
+        world.RunFrames(8);
+        cancel.Cancel();
+        world.RunFrames(20);
+
+        // The cancelled chain resumes in the next task step; its awaiter goes back to the pool for the other chain.
+        Assert.Equal(new[] { ("kept", true, 6), ("cut", true, 6), ("cut", false, 9), ("kept", true, 12), ("kept", true, 18) },
+            resumed);
+        Assert.Equal((TaskStatus.RanToCompletion, TaskStatus.RanToCompletion), (kept.Status, cut.Status));
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
     public void AFailingTaskIsLogged()
     {
         using var world = TestWorld.Create();
