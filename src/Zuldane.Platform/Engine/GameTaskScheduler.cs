@@ -6,7 +6,7 @@ namespace Zuldane.Platform.Engine;
 /// <summary>
 /// Resumes awaitable delays inside the frame loop. A continuation runs in the frame its delay ends, and a delay it
 /// starts there counts from that frame. A cancelled delay resumes with <see cref="OperationCanceledException"/>, which
-/// ends its async chain silently; a quiet one resumes with false.
+/// ends its async chain silently; a quiet one resumes with false, and a scheduled action is dropped.
 /// </summary>
 public sealed class GameTaskScheduler
 {
@@ -120,6 +120,9 @@ public sealed class DelayAwaiter : ICriticalNotifyCompletion
     private bool m_Completed;
     private bool m_Cancelled;
 
+    /// <summary>The continuation is a scheduled action, not awaiting code: a cancelled delay does not run it.</summary>
+    private bool m_DropWhenCancelled;
+
     private DelayAwaiter()
     {
     }
@@ -138,7 +141,16 @@ public sealed class DelayAwaiter : ICriticalNotifyCompletion
         awaiter.m_Continuation = null;
         awaiter.m_Completed = false;
         awaiter.m_Cancelled = false;
+        awaiter.m_DropWhenCancelled = false;
         return awaiter;
+    }
+
+    /// <summary>Runs an action when a delay starting now ends; a cancelled delay drops it.</summary>
+    internal static void Schedule(float seconds, Action action, CancellationToken token)
+    {
+        DelayAwaiter awaiter = Start(seconds, realTime: false, token);
+        awaiter.m_DropWhenCancelled = true;
+        awaiter.UnsafeOnCompleted(action);
     }
 
     public bool IsCompleted => m_Completed;
@@ -183,7 +195,11 @@ public sealed class DelayAwaiter : ICriticalNotifyCompletion
         m_Completed = true;
         Action continuation = m_Continuation;
         m_Continuation = null;
-        Guard.Run(continuation, "task continuation");
+        if (!(m_DropWhenCancelled && m_Cancelled))
+        {
+            Guard.Run(continuation, "task continuation");
+        }
+
         m_Token = default;
         (s_Unused ??= new Stack<DelayAwaiter>()).Push(this);
     }

@@ -18,6 +18,13 @@ public static class GameTasks
     public static QuietDelay DelayQuietly(float seconds, CancellationToken token) =>
         new(DelayAwaiter.Start(seconds, realTime: false, token));
 
+    /// <summary>
+    /// Runs an action once game seconds have passed (they stand still while paused), in the frame's task step; a
+    /// cancelled token drops it. With an action the caller keeps, this makes nothing.
+    /// </summary>
+    public static void After(float seconds, Action action, CancellationToken token = default) =>
+        DelayAwaiter.Schedule(seconds, action, token);
+
     /// <summary>Waits for the next frame's task step.</summary>
     public static DelayAwaiter NextFrame(CancellationToken token = default) => DelayAwaiter.Start(0f, realTime: false, token);
 

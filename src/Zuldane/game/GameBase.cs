@@ -18,8 +18,16 @@ public abstract class GameBase
     public const float ShowOverFormDelaySeconds = 3f;
 
     private static CameraShake m_CameraShake;
+    private readonly Action m_OpenOverForm;
     private PlayerAircraft m_PlayerAircraft;
+
+    /// <summary>Made as the run is set up, so that the run's end makes nothing; cancelled when it is torn down.</summary>
     private CancellationTokenSource m_OverFormTokenSource;
+
+    protected GameBase()
+    {
+        m_OpenOverForm = OpenOverForm;
+    }
 
     public abstract GameMode GameMode { get; }
 
@@ -53,6 +61,7 @@ public abstract class GameBase
 
     public virtual void Initialize()
     {
+        m_OverFormTokenSource = new CancellationTokenSource();
         GameEntry.Event.Subscribe(ShowEntitySuccessEventArgs.EventId, OnShowEntitySuccess);
         GameEntry.Event.Subscribe(ShowEntityFailureEventArgs.EventId, OnShowEntityFailure);
 
@@ -158,8 +167,7 @@ public abstract class GameBase
         GameEntry.HPBar?.HideAllHPBar();
         GameEntry.Event.Fire(this, GameOverEventArgs.Create());
         GameEntry.UI.CloseAllLoadedUIForms();
-        m_OverFormTokenSource = new CancellationTokenSource();
-        ShowOverForm(m_OverFormTokenSource.Token).Forget();
+        GameTasks.After(ShowOverFormDelaySeconds, m_OpenOverForm, m_OverFormTokenSource.Token);
     }
 
     /// <summary>Shakes the main camera (a dying enemy calls it).</summary>
@@ -176,9 +184,9 @@ public abstract class GameBase
     {
     }
 
-    private async Task ShowOverForm(CancellationToken token)
+    /// <summary>The result form, a few seconds after the run's end; the player's aircraft leaves as it opens.</summary>
+    private void OpenOverForm()
     {
-        await GameTasks.Delay(ShowOverFormDelaySeconds, token);
         if (m_PlayerAircraft != null)
         {
             GameEntry.Entity.HideEntity(m_PlayerAircraft);

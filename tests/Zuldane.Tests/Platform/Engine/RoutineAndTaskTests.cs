@@ -261,6 +261,29 @@ public class RoutineAndTaskTests
     }
 
     [Fact]
+    public void AScheduledActionRunsOnceItsGameSecondsHavePassedAndNeverOnceCancelled()
+    {
+        using var world = TestWorld.Create();
+        using var cancel = new CancellationTokenSource();
+        var ran = new List<string>();
+        GameTasks.After(0.1f, () => ran.Add("due " + GameTime.FrameCount));
+        GameTasks.After(0.1f, () => ran.Add("cancelled"), cancel.Token);
+        world.RunFrames(3);
+        cancel.Cancel();
+        world.RunFrames(10);
+
+        GameTime.TimeScale = 0f;
+        GameTasks.After(0.1f, () => ran.Add("after the pause " + GameTime.FrameCount));
+        world.RunFrames(20);
+        Assert.Equal(new[] { "due 6" }, ran);
+
+        GameTime.TimeScale = 1f;
+        world.RunFrames(10);
+        Assert.Equal(new[] { "due 6", "after the pause 39" }, ran);
+        Assert.Equal(0, world.World.Tasks.PendingCount);
+    }
+
+    [Fact]
     public void AFailingTaskIsLogged()
     {
         using var world = TestWorld.Create();
