@@ -258,7 +258,7 @@ public sealed class BadEnvironmentTests : IDisposable
     }
 
     [Fact]
-    public void ALocalDisplayIsReachableOnlyWhileItsSocketAnswers()
+    public async Task ALocalDisplayIsReachableOnlyWhileItsSocketAnswers()
     {
         Assert.True(DisplayName.TryParse(":7", out DisplayName name, out _));
         Assert.False(DisplayProbe.CanReach(name, m_Folder, TimeSpan.FromSeconds(5), out string reason));
@@ -275,7 +275,8 @@ public sealed class BadEnvironmentTests : IDisposable
         });
 
         Assert.True(DisplayProbe.CanReach(name, m_Folder, TimeSpan.FromSeconds(5), out reason), reason);
-        Assert.True(answering.Wait(TimeSpan.FromSeconds(5)));
+        // Times out with an exception if the fake server never got its answer out.
+        await answering.WaitAsync(TimeSpan.FromSeconds(5));
     }
 
     [Theory]
