@@ -147,7 +147,7 @@ public static class WholeRunBenchmark
             $"{nonZero} frames allocating; collections in the run gen0 {GC.CollectionCount(0) - gen0} " +
             $"gen1 {GC.CollectionCount(1) - gen1} gen2 {GC.CollectionCount(2) - gen2}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"heaviest battle frames: {string.Join(", ", record.Heaviest.Select(h => $"{h.Bytes} B at {h.Time:0.0} s in wave {h.Wave}"))}; " +
+            $"heaviest battle frames: {(record.Heaviest.Any() ? string.Join(", ", record.Heaviest.Select(h => $"{h.Bytes} B at {h.Time:0.0} s in wave {h.Wave}")) : "none allocate")}; " +
             $"gen2 collections at {(record.Gen2At.Count == 0 ? "none" : string.Join(", ", record.Gen2At.Select(t => t.ToString("0.0", CultureInfo.InvariantCulture) + " s")))}"));
         if (listFrames)
         {
@@ -217,7 +217,7 @@ public static class WholeRunBenchmark
 
         public List<AllocatingFrame> Allocating { get; } = new();
 
-        /// <summary>The heaviest steady frames, heaviest first; of equal frames the earliest.</summary>
+        /// <summary>The heaviest allocating steady frames, heaviest first; of equal frames the earliest.</summary>
         public IEnumerable<(long Bytes, float Time, int Wave)> Heaviest => m_Heaviest.Take(m_HeaviestCount);
 
         /// <summary>Records a frame; a frame in which the benchmark picked a skill does not count as steady.</summary>
@@ -236,11 +236,12 @@ public static class WholeRunBenchmark
             }
 
             SteadyBytes.Add(bytes);
-            if (bytes > 0)
+            if (bytes == 0)
             {
-                Allocating.Add(new AllocatingFrame(bytes, time, LevelManager.WaveId, instancesMade, offerShown, runEnded));
+                return;
             }
 
+            Allocating.Add(new AllocatingFrame(bytes, time, LevelManager.WaveId, instancesMade, offerShown, runEnded));
             if (m_HeaviestCount == m_Heaviest.Length && bytes <= m_Heaviest[^1].Bytes)
             {
                 return;
