@@ -122,7 +122,10 @@ public abstract class Aircraft : Entity
             CachedAnimator.GameObject.AddComponent<AnimatorEventFunc>();
         }
 
+        // The wait for the death clip and the steps that hide the wreck after it, made with the instance so that
+        // its first death in a battle makes nothing.
         m_HideWaitUntil = new WaitUntil(IsInDeadState);
+        m_HideWhenDead = new HideWhenDeadSteps(this);
     }
 
     protected override void OnShow(object userData)
@@ -497,7 +500,6 @@ public abstract class Aircraft : Entity
             if (m_AircraftAnimator.ShipAnimator != null)
             {
                 m_AircraftAnimator.ShipAnimator.SetTrigger(AnimatorHelp.Parameters.IsDead);
-                m_HideWhenDead ??= new HideWhenDeadSteps(this);
                 RunRoutine(m_HideWhenDead.Restart());
             }
             else
