@@ -27,6 +27,9 @@ public sealed class EntityComponent : FrameworkComponent
     private EntityInstance[] m_QueryBuffer = new EntityInstance[64];
     private int m_NextRequestSerial;
 
+    /// <summary>Instances made so far, in every group: the most that can be shown at once.</summary>
+    private int m_Made;
+
     public override int FrameworkPriority => 20;
 
     /// <summary>Entities now shown.</summary>
@@ -407,6 +410,8 @@ public sealed class EntityComponent : FrameworkComponent
             {
                 return;
             }
+
+            NoteMade(instance);
         }
 
         bool isNew = false;
@@ -454,6 +459,15 @@ public sealed class EntityComponent : FrameworkComponent
                 e.Message, request.UserData));
             return null;
         }
+    }
+
+    /// <summary>Gives the lists of shown entities room for one more instance, so that showing it grows nothing.</summary>
+    private void NoteMade(EntityInstance instance)
+    {
+        instance.Group.NoteMade(instance);
+        m_Made++;
+        m_ShownOrder.EnsureRoom(m_Made);
+        DictionaryRoom.Ensure(m_Shown, m_Made);
     }
 
     /// <summary>The template of an entity asset, read on first use and kept for the host.</summary>

@@ -1,11 +1,15 @@
 namespace Zuldane.Platform.Framework.Entities;
 
-/// <summary>A named set of entities with their own pools of hidden instances, one pool per asset.</summary>
+/// <summary>
+/// A named set of entities with their own pools of hidden instances, one pool per asset. The pools and the shown
+/// list get room for each instance as it is made, so that showing and hiding the instances made grows nothing.
+/// </summary>
 public sealed class EntityGroup
 {
     private readonly ShownList<EntityLogic> m_Shown = new();
     private EntityLogic[] m_Buffer = Array.Empty<EntityLogic>();
-    private readonly Dictionary<string, Stack<EntityInstance>> m_Pools = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, InstancePool> m_Pools = new(StringComparer.Ordinal);
+    private int m_Made;
 
     internal EntityGroup(string name)
     {
@@ -23,9 +27,9 @@ public sealed class EntityGroup
         get
         {
             int count = 0;
-            foreach (Stack<EntityInstance> pool in m_Pools.Values)
+            foreach (InstancePool pool in m_Pools.Values)
             {
-                count += pool.Count;
+                count += pool.Unused.Count;
             }
 
             return count;
@@ -66,18 +70,38 @@ public sealed class EntityGroup
     internal void RemoveShown(EntityLogic logic) => m_Shown.Remove(logic);
 
     internal EntityInstance TakeUnused(string assetPath) =>
-        m_Pools.TryGetValue(assetPath, out Stack<EntityInstance> pool) && pool.Count > 0 ? pool.Pop() : null;
+        m_Pools.TryGetValue(assetPath, out InstancePool pool) && pool.Unused.Count > 0 ? pool.Unused.Pop() : null;
 
-    internal void PutUnused(EntityInstance instance)
+    internal void PutUnused(EntityInstance instance) => PoolOf(instance.AssetPath).Unused.Push(instance);
+
+    /// <summary>Notes an instance just made: its asset's pool and the shown list get room for it.</summary>
+    internal void NoteMade(EntityInstance instance)
     {
-        if (!m_Pools.TryGetValue(instance.AssetPath, out Stack<EntityInstance> pool))
+        InstancePool pool = PoolOf(instance.AssetPath);
+        pool.Made++;
+        pool.Unused.EnsureCapacity(pool.Made);
+        m_Made++;
+        m_Shown.EnsureRoom(m_Made);
+    }
+
+    private InstancePool PoolOf(string assetPath)
+    {
+        if (!m_Pools.TryGetValue(assetPath, out InstancePool pool))
         {
-            pool = new Stack<EntityInstance>();
-            m_Pools.Add(instance.AssetPath, pool);
+            pool = new InstancePool();
+            m_Pools.Add(assetPath, pool);
         }
 
-        pool.Push(instance);
+        return pool;
     }
 
     public override string ToString() => Name;
+
+    /// <summary>The hidden instances of one asset, and how many were made: the most it can ever hold.</summary>
+    private sealed class InstancePool
+    {
+        public Stack<EntityInstance> Unused { get; } = new();
+
+        public int Made { get; set; }
+    }
 }

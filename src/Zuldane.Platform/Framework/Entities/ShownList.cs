@@ -6,6 +6,9 @@ namespace Zuldane.Platform.Framework.Entities;
 /// </summary>
 internal sealed class ShownList<T> where T : class
 {
+    /// <summary>Gaps a removal leaves before they are closed, when they are also more than the items.</summary>
+    private const int GapsKept = 64;
+
     private readonly List<T> m_Items = new();
     private readonly Dictionary<T, int> m_Index = new(ReferenceEqualityComparer.Instance);
     private int m_Gaps;
@@ -29,10 +32,20 @@ internal sealed class ShownList<T> where T : class
 
         m_Items[index] = null;
         m_Gaps++;
-        if (m_Gaps > 64 && m_Gaps * 2 > m_Items.Count)
+        if (m_Gaps > GapsKept && m_Gaps * 2 > m_Items.Count)
         {
             Compact();
         }
+    }
+
+    /// <summary>
+    /// Makes room for <paramref name="count"/> items and the gaps their removals may leave, so that holding no more
+    /// than that many grows nothing. Gaps are at most as many as the items, or <see cref="GapsKept"/>.
+    /// </summary>
+    public void EnsureRoom(int count)
+    {
+        m_Items.EnsureCapacity(count + Math.Max(GapsKept, count));
+        DictionaryRoom.Ensure(m_Index, count);
     }
 
     /// <summary>Copies the items in order into a buffer (grown when too small); returns how many.</summary>

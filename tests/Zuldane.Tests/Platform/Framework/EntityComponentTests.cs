@@ -246,6 +246,48 @@ public class EntityComponentTests
     }
 
     [Fact]
+    public void ManyShownAndHiddenInTurnsKeepTheirShowOrderAndEachAssetReusesOnlyItsOwnInstances()
+    {
+        using var f = new Fixture();
+        var instances = new HashSet<EntityLogic>();
+        var shown = new List<int>();
+        int next = -1;
+        void ShowMany(int count)
+        {
+            for (int i = 0; i < count; i++, next--)
+            {
+                f.Entities.ShowEntity(next, typeof(Probe), next % 3 == 0 ? ShotAsset : ShipAsset, "Mixed", 0, null);
+                shown.Add(next);
+            }
+
+            f.World.RunFrames(1);
+            foreach (int id in shown)
+            {
+                instances.Add(f.Entities.GetEntity(id));
+            }
+        }
+
+        // Hiding every other one leaves more gaps than the shown list keeps before closing them.
+        ShowMany(150);
+        foreach (int id in shown.Where((_, i) => i % 2 == 0).ToList())
+        {
+            f.Entities.HideEntity(id);
+            shown.Remove(id);
+        }
+
+        ShowMany(100);
+        var listed = new List<EntityLogic>();
+        f.Entities.GetEntityGroup("Mixed").GetAllEntities(listed);
+
+        Assert.Equal(shown, listed.Select(e => e.EntityId));
+        Assert.All(shown, id => Assert.Equal(id, f.Entities.GetEntityGroup("Mixed").GetEntity(id).EntityId));
+        Assert.All(listed, e => Assert.Equal(e.EntityId % 3 == 0 ? ShotAsset : ShipAsset, e.EntityAssetName));
+        Assert.Equal(175, f.Entities.EntityCount);
+        Assert.Equal(instances.Count - 175, f.Entities.GetEntityGroup("Mixed").UnusedInstanceCount);
+        Assert.Equal(instances.Count, instances.Sum(e => ((Probe)e).Inits));
+    }
+
+    [Fact]
     public void HideAllHidesEveryShownEntityAndGroupsListWhatIsShown()
     {
         using var f = new Fixture();
