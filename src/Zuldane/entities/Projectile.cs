@@ -32,6 +32,7 @@ public sealed class Projectile : DisposableObject
     private Dictionary<int, AttachedEffect> m_AttachedEffects;
     private GameBase m_GameBase;
     private WaitForSeconds m_BossRayColliderWaitForSeconds;
+    private BossRayPulseSteps m_BossRayPulse;
     private bool m_BossProjectile;
     private bool m_CanMove = true;
     private float m_BossRayCounter;
@@ -56,6 +57,7 @@ public sealed class Projectile : DisposableObject
         MakeRoomForAttachments(AttachedEffect.AttachPoint, AttachedEffectRoom);
         m_GameBase = GetCurrentGame();
         m_BossRayColliderWaitForSeconds = new WaitForSeconds(BossRayDMGInterval);
+        m_BossRayPulse = new BossRayPulseSteps(this);
     }
 
     protected override void OnShow(object userData)
@@ -85,7 +87,7 @@ public sealed class Projectile : DisposableObject
         m_CanMove = !m_BossProjectile;
         if (m_BossProjectile)
         {
-            StartRoutine(BossRayPulse());
+            RunRoutine(m_BossRayPulse.Restart());
             m_ImpactData.Pen = BossRayPen;
         }
 
@@ -169,17 +171,51 @@ public sealed class Projectile : DisposableObject
         GameEntry.Entity.ShowAttachedEffect(AttachedEffectData.Create(EntityExtension.GenerateSerialId(GameEntry.Entity),
             -1, entityIndexId, Id));
 
-    // The ray's contacts are on from its show until the next frame, then off for the interval and on again for a
-    // frame, so whatever stays inside it is touched anew about every interval.
-    private IEnumerator BossRayPulse()
+    /// <summary>
+    /// The ray's contacts are on from its show until the next frame, then off for the interval and on again for a
+    /// frame, so whatever stays inside it is touched anew about every interval. Kept by the shot and started again
+    /// at each show of a ray (its routines were stopped at its hide, so the one before no longer steps it).
+    /// </summary>
+    private sealed class BossRayPulseSteps : IEnumerator
     {
-        yield return null;
-        while (true)
+        private readonly Projectile m_Ray;
+        private int m_Step;
+
+        public BossRayPulseSteps(Projectile ray) => m_Ray = ray;
+
+        public object Current { get; private set; }
+
+        public BossRayPulseSteps Restart()
         {
-            IgnoreCollision();
-            yield return m_BossRayColliderWaitForSeconds;
-            RecoverCollision();
-            yield return null;
+            m_Step = 0;
+            Current = null;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            switch (m_Step)
+            {
+                case 0:
+                    // On until the next frame.
+                    m_Step = 1;
+                    Current = null;
+                    break;
+                case 1:
+                    m_Ray.IgnoreCollision();
+                    m_Step = 2;
+                    Current = m_Ray.m_BossRayColliderWaitForSeconds;
+                    break;
+                default:
+                    m_Ray.RecoverCollision();
+                    m_Step = 1;
+                    Current = null;
+                    break;
+            }
+
+            return true;
+        }
+
+        public void Reset() => Restart();
     }
 }

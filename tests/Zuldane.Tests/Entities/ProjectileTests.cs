@@ -101,6 +101,26 @@ public class ProjectileTests : IDisposable
     }
 
     [Fact]
+    public void ARayShownAgainFromItsPoolPulsesFromItsOwnStart()
+    {
+        PlayerAircraft player = m_Scene.ShowPlayer(new Vector3(0f, -8f, 0f));
+        // Hidden in its first frame, before its pulse first switched its contacts off.
+        Projectile first = Show(4002, EntityHelp.EntityId.BossRay, CampType.Enemy, new Vector3(0f, -8f, 0f));
+        m_Scene.Entities.HideEntity(first);
+        m_Scene.RunFrames(1);
+        int hp = player.AircraftData.HP;
+
+        Projectile again = Show(4002, EntityHelp.EntityId.BossRay, CampType.Enemy, new Vector3(0f, -8f, 0f));
+        int rayId = again.Id;
+        m_Scene.RunFrames(11);
+        Assert.Same(first, again);
+        Assert.Equal(hp - 10, player.AircraftData.HP);
+
+        m_Scene.RunUntil(() => !m_Scene.Entities.HasEntity(rayId), 400);
+        Assert.InRange((hp - player.AircraftData.HP) / 10, 9, 11);
+    }
+
+    [Fact]
     public void APauseHoldsTheBossRaysPulseAndLife()
     {
         PlayerAircraft player = m_Scene.ShowPlayer(new Vector3(0f, -8f, 0f));
