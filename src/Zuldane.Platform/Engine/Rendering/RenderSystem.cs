@@ -16,6 +16,9 @@ public sealed class RenderSystem : IEngineSystem, IDrawPass
 {
     private readonly List<SpriteRenderer> m_Live = new();
     private int m_Made;
+
+    /// <summary>Renderers made and not destroyed: the most that can be live at once.</summary>
+    private int m_Existing;
     private readonly List<Camera> m_Cameras = new();
     private DrawItem[] m_Items = new DrawItem[64];
     private ulong[] m_SortKeys = new ulong[64];
@@ -107,13 +110,24 @@ public sealed class RenderSystem : IEngineSystem, IDrawPass
     {
     }
 
+    /// <summary>
+    /// Takes a new renderer in; the live list and the draw list get room for every renderer there is, so that
+    /// switching pooled objects on grows neither.
+    /// </summary>
     internal void Add(SpriteRenderer renderer)
     {
         renderer.MadeIndex = m_Made++;
+        m_Existing++;
+        m_Live.EnsureCapacity(m_Existing);
+        EnsureDrawRoom(m_Existing);
         SetLive(renderer, renderer.GameObject.ActiveInHierarchy);
     }
 
-    internal void Remove(SpriteRenderer renderer) => SetLive(renderer, false);
+    internal void Remove(SpriteRenderer renderer)
+    {
+        m_Existing--;
+        SetLive(renderer, false);
+    }
 
     /// <summary>Files the renderer among the live ones, in the order they were made, or takes it out.</summary>
     internal void SetLive(SpriteRenderer renderer, bool live)
@@ -161,13 +175,18 @@ public sealed class RenderSystem : IEngineSystem, IDrawPass
 
     internal void Remove(Camera camera) => m_Cameras.Remove(camera);
 
-    private int Collect(Vector2 center, Vector2 half)
+    private void EnsureDrawRoom(int count)
     {
-        if (m_Items.Length < m_Live.Count)
+        if (m_Items.Length < count)
         {
-            m_Items = new DrawItem[Math.Max(m_Live.Count, m_Items.Length * 2)];
+            m_Items = new DrawItem[Math.Max(count, m_Items.Length * 2)];
             m_SortKeys = new ulong[m_Items.Length];
         }
+    }
+
+    private int Collect(Vector2 center, Vector2 half)
+    {
+        EnsureDrawRoom(m_Live.Count);
 
         int count = 0;
         for (int i = 0; i < m_Live.Count; i++)
