@@ -103,13 +103,11 @@ public sealed class Projectile : DisposableObject
             return;
         }
 
-        var boom = new BSGProjectileBoomData(EntityExtension.GenerateSerialId(GameEntry.Entity), -1,
+        BSGProjectileBoomData boom = BSGProjectileBoomData.Create(EntityExtension.GenerateSerialId(GameEntry.Entity), -1,
             EntityHelp.EntityId.BigSpaceGunBoom, m_ProjectileData.OwnerId, m_ProjectileData.OwnerCamp,
             m_ProjectileData.LayerId, m_ProjectileData.IncludeLayers, m_ProjectileData.Attack,
-            m_ProjectileData.ImpactData, m_ProjectileData.SkillData)
-        {
-            Position = Transform.LocalPosition,
-        };
+            m_ProjectileData.ImpactData, m_ProjectileData.SkillData);
+        boom.Position = Transform.LocalPosition;
         GameEntry.Entity.ShowBSGProjectileBoom(boom);
     }
 

@@ -219,6 +219,35 @@ public class ProjectileTests : IDisposable
     }
 
     [Fact]
+    public void AnExplosionGivesItsRecordBackOnlyWhenShownAgainAndThePoolHandsItOutFilledAnew()
+    {
+        BSGProjectileBoomData Boom(int id, int pen) => BSGProjectileBoomData.Create(id, -1,
+            EntityHelp.EntityId.BigSpaceGunBoom, -2, CampType.Player, Constant.Layer.PlayerProjectileLayerId, 0, 10f,
+            new ImpactData(CampType.Player, 100, 10f, 0, 0f, 0f, 0f, 0f, pen), default);
+        BSGProjectileBoomData first = Boom(EntityExtension.GenerateSerialId(m_Scene.Entities), 1);
+        first.Rotation = 30f;
+        m_Scene.Entities.ShowBSGProjectileBoom(first);
+        m_Scene.RunFrames(1);
+        BSGProjectileBoom boom = m_Scene.Find<BSGProjectileBoom>();
+        m_Scene.RunUntil(() => !m_Scene.Entities.HasEntity(first.Id), 60);
+
+        // Hidden, the explosion waits in its entity pool still holding its record.
+        Assert.NotSame(first, Boom(-1, 0));
+        BSGProjectileBoomData second = Boom(EntityExtension.GenerateSerialId(m_Scene.Entities), 2);
+        Assert.NotSame(first, second);
+        m_Scene.Entities.ShowBSGProjectileBoom(second);
+        m_Scene.RunFrames(1);
+        Assert.Same(boom, m_Scene.Entities.GetEntity(second.Id));
+        Assert.Equal(2, boom.ImpactData.Pen);
+
+        BSGProjectileBoomData next = Boom(-99, 3);
+        Assert.Same(first, next);
+        Assert.Equal((-99, EntityHelp.EntityId.BigSpaceGunBoom, -2, 3), (next.Id, next.EntityIndexId, next.OwnerId,
+            next.ImpactData.Pen));
+        Assert.Equal((Vector3.Zero, 0f), (next.Position, next.Rotation));
+    }
+
+    [Fact]
     public void AnEffectKeepsItsTimeInGameTime()
     {
         var data = new EffectData(EntityExtension.GenerateSerialId(m_Scene.Entities), -1, CombatTables.DeathExplosion, 3f);
