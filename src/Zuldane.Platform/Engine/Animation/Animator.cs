@@ -25,13 +25,6 @@ public sealed class Animator : Component, ITemplateComponent
     private bool m_Fresh;
     private float m_Speed = 1f;
 
-    /// <summary>Bytes of an animator, header included, as this runtime lays it out: what a fetch ahead asks for.</summary>
-    internal const int ObjectBytes = 88;
-
-    // What a fetch ahead asks for of a track target array (most clips have one or two tracks) and of a renderer.
-    private const int TrackTargetsBytes = 64;
-    private const int RendererBytes = 64;
-
     /// <summary>Whether the object is active in the hierarchy, as it was last told: stepping asks it of every animator.</summary>
     private bool m_ObjectActive;
 
@@ -263,28 +256,6 @@ public sealed class Animator : Component, ITemplateComponent
         m_Time = to;
         Sample();
         return ended && m_State.NextState != null;
-    }
-
-    /// <summary>Fetches ahead the targets of the current clip's tracks, which a step reads (a hint only).</summary>
-    internal void FetchTrackTargets()
-    {
-        if (IsStepped)
-        {
-            MemoryPrefetch.Fetch(m_TrackTargets, TrackTargetsBytes);
-        }
-    }
-
-    /// <summary>Fetches ahead the renderers a step drives (a hint only).</summary>
-    internal void FetchRenderers()
-    {
-        if (IsStepped)
-        {
-            TrackTarget[] targets = m_TrackTargets;
-            for (int i = 0; i < targets.Length; i++)
-            {
-                MemoryPrefetch.Fetch(targets[i].Renderer, RendererBytes);
-            }
-        }
     }
 
     /// <summary>Moves a one-shot state that has ended to its next state.</summary>

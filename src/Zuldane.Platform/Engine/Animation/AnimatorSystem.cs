@@ -6,9 +6,6 @@ namespace Zuldane.Platform.Engine.Animation;
 /// </summary>
 public sealed class AnimatorSystem : IEngineSystem
 {
-    /// <summary>How many animators ahead of the one stepping are fetched from memory.</summary>
-    private const int FetchLead = 16;
-
     private readonly List<Animator> m_Animators = new();
     private readonly List<AnimationEvent> m_Events = new();
     private bool m_Stepping;
@@ -46,26 +43,9 @@ public sealed class AnimatorSystem : IEngineSystem
         m_Stepping = true;
         try
         {
-            // The animators lie scattered in memory: each is fetched a few places ahead, then what its step reads
-            // through it, so that their cache misses overlap.
             int count = m_Animators.Count;
             for (int i = 0; i < count; i++)
             {
-                if (i + FetchLead < count)
-                {
-                    MemoryPrefetch.Fetch(m_Animators[i + FetchLead], Animator.ObjectBytes);
-                }
-
-                if (i + FetchLead / 2 < count)
-                {
-                    m_Animators[i + FetchLead / 2]?.FetchTrackTargets();
-                }
-
-                if (i + FetchLead / 4 < count)
-                {
-                    m_Animators[i + FetchLead / 4]?.FetchRenderers();
-                }
-
                 Animator animator = m_Animators[i];
                 if (animator == null || !animator.IsStepped)
                 {
