@@ -16,9 +16,6 @@ public sealed class FloatingWordComponent : FrameworkComponent
 {
     public const string PoolName = "FloatingWordItem";
 
-    /// <summary>How many words ahead of the one stepping are fetched from memory.</summary>
-    private const int FetchLead = 16;
-
     private ObjectPool<FloatingWordItemObject> m_FloatingWordItemObjectPool;
     private List<FloatingWordItem> m_ActiveFloatingWordItems;
     private Canvas m_CachedCanvas;
@@ -125,22 +122,9 @@ public sealed class FloatingWordComponent : FrameworkComponent
         }
 
         // One pass: every word steps on; the faded ones go back unless the run is over, the rest keep their order.
-        // The words lie scattered in memory: each is fetched a few words ahead, and what its step writes when it is
-        // nearer, so that their cache misses overlap.
         int kept = 0;
         for (int i = 0; i < m_ActiveFloatingWordItems.Count; i++)
         {
-            int count = m_ActiveFloatingWordItems.Count;
-            if (i + FetchLead < count)
-            {
-                MemoryPrefetch.Fetch(m_ActiveFloatingWordItems[i + FetchLead], FloatingWordItem.ObjectBytes);
-            }
-
-            if (i + FetchLead / 2 < count)
-            {
-                m_ActiveFloatingWordItems[i + FetchLead / 2].FetchStepTarget();
-            }
-
             FloatingWordItem item = m_ActiveFloatingWordItems[i];
             item.Advance(realElapseSeconds);
             if (item.HideFloatingWord && !m_GameOver)

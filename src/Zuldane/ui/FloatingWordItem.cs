@@ -74,12 +74,6 @@ public sealed class FloatingWordItem : Behaviour, ITemplateComponent
 
     public RectTransform RectTransform => m_CachedTransform;
 
-    /// <summary>Bytes of a word's own object, header included, as this runtime lays it out: what a fetch ahead asks for.</summary>
-    internal const int ObjectBytes = 176;
-
-    private const int TransformBytes = 112;
-    private const int CanvasGroupBytes = 40;
-
     /// <summary>The pool's wrapper of this word, so the word goes back without a search by its target.</summary>
     internal FloatingWordItemObject PoolObject { get; set; }
 
@@ -236,22 +230,6 @@ public sealed class FloatingWordItem : Behaviour, ITemplateComponent
                 }
 
                 break;
-        }
-    }
-
-    /// <summary>
-    /// Fetches ahead what the word's next step writes besides its own fields: the transform of a growing word, the
-    /// canvas group of a fading one.
-    /// </summary>
-    internal void FetchStepTarget()
-    {
-        if (m_Stage == Stage.Grow)
-        {
-            MemoryPrefetch.Fetch(m_Scaled, TransformBytes);
-        }
-        else if (m_Stage == Stage.Fade)
-        {
-            MemoryPrefetch.Fetch(m_CachedCanvasGroup, CanvasGroupBytes);
         }
     }
 
