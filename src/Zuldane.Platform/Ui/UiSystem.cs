@@ -470,16 +470,9 @@ public sealed class UiSystem : IEngineSystem, IDrawPass
             parts.Graphic.Draw(renderer, frame, alpha);
         }
 
-        // Thousands of children (the damage numbers of a crowded fight) would each wait on memory in turn.
         List<Transform> children = t.Children;
-        bool fetchAhead = children.Count > UiPrefetch.Lead;
         for (int i = 0; i < children.Count; i++)
         {
-            if (fetchAhead)
-            {
-                UiPrefetch.Ahead(children, i);
-            }
-
             DrawNode(renderer, children[i], frame, alpha, isLayerRoot: false);
         }
     }
