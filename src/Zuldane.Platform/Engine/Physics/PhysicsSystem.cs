@@ -377,9 +377,14 @@ public sealed class PhysicsSystem : IEngineSystem
     /// </summary>
     private void QueryLayer(in Querier live, int layer)
     {
+        // A collider whose own set leaves the layer out meets none of it.
+        if (!Layers.MaskContains(live.Include, layer))
+        {
+            return;
+        }
+
         int a = live.Index;
         bool sameLayer = layer == live.Layer;
-        bool takesLayer = Layers.MaskContains(live.Include, layer);
         Vector2 min = live.Shape.Min;
         Vector2 max = live.Shape.Max;
         for (int y = live.MinCell.Y; y <= live.MaxCell.Y; y++)
@@ -400,7 +405,7 @@ public sealed class PhysicsSystem : IEngineSystem
                     Vector2 foundMin = found.Shape.Min;
                     Vector2 foundMax = found.Shape.Max;
                     if (foundMin.X > max.X || foundMax.X < min.X || foundMin.Y > max.Y || foundMax.Y < min.Y ||
-                        !takesLayer || !Layers.MaskContains(found.Include, live.Layer))
+                        !Layers.MaskContains(found.Include, live.Layer))
                     {
                         continue;
                     }
