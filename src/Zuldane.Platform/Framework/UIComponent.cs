@@ -198,12 +198,17 @@ public sealed class UIComponent : FrameworkComponent
     public UIForm[] GetAllLoadedUIForms()
     {
         var results = new List<UIForm>();
+        GetAllLoadedUIForms(results);
+        return results.ToArray();
+    }
+
+    /// <summary>Adds the open forms of every group to <paramref name="results"/>.</summary>
+    public void GetAllLoadedUIForms(List<UIForm> results)
+    {
         for (int i = 0; i < m_Groups.Count; i++)
         {
             m_Groups[i].GetAllUIForms(results);
         }
-
-        return results.ToArray();
     }
 
     /// <summary>True when the form is open in one of the groups.</summary>
@@ -253,10 +258,7 @@ public sealed class UIComponent : FrameworkComponent
     {
         // A form closed here may close every form again from its handlers: that call takes a list of its own.
         List<UIForm> forms = m_ClosingAll.Count == 0 ? m_ClosingAll : new List<UIForm>();
-        for (int i = 0; i < m_Groups.Count; i++)
-        {
-            m_Groups[i].GetAllUIForms(forms);
-        }
+        GetAllLoadedUIForms(forms);
 
         try
         {
